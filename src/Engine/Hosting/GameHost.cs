@@ -1,0 +1,124 @@
+using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Storage;
+
+namespace Roadgun.Engine.Hosting;
+
+public sealed record GameHostOptions
+{
+    /// <summary>The data folder; null resolves it from ROADGUN_DATA_DIR or the platform default.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>A seed for the shared random generator; null keeps the clock seed.</summary>
+    public int? Seed { get; init; }
+}
+
+/// <summary>
+/// Owns one world and runs its frames in the fixed order: input, clocks, scene loads, starts, fixed steps,
+/// updates, routines, tweens, late updates, audio and render, end-of-frame destruction. The window and the
+/// headless runner both drive it the same way.
+/// </summary>
+public class GameHost : IDisposable
+{
+    private bool? _pendingPause;
+    private bool _shutDown;
+
+    public GameHost(GameHostOptions? options = null)
+    {
+        options ??= new GameHostOptions();
+        if (GameWorld.HasCurrent)
+        {
+            GameWorld.Current.Dispose();
+        }
+        StaticState.ResetAll();
+        if (options.Seed is int seed)
+        {
+            SharedRandom.Reseed(seed);
+        }
+        World = new GameWorld(DataFolder.Resolve(options.DataFolder));
+        GameWorld.SetCurrent(World);
+    }
+
+    public GameWorld World { get; }
+    public bool IsShutDown => _shutDown;
+
+    /// <summary>Focus loss and regain; delivered to every behaviour at the start of the next frame.</summary>
+    public void NotifyPause(bool paused) => _pendingPause = paused;
+
+    /// <summary>Runs one frame that lasted <paramref name="realSeconds"/> of real time.</summary>
+    public void RunFrame(double realSeconds)
+    {
+        if (_shutDown)
+        {
+            throw new InvalidOperationException("The host has shut down.");
+        }
+        GameWorld world = World;
+        GameWorld.SetCurrent(world);
+
+        // 1. Input and window events.
+        world.Systems.Run(FramePhase.Input, world);
+        if (_pendingPause is bool paused)
+        {
+            _pendingPause = null;
+            if (paused != world.Paused)
+            {
+                world.Paused = paused;
+                world.Lifecycle.BroadcastPause(paused);
+            }
+        }
+
+        // 2. Clocks.
+        int fixedSteps = world.Clock.Advance(realSeconds);
+
+        // 3. Finished scene loads and unloads.
+        world.Scenes.ApplyQueued();
+
+        // 4. Start for behaviours enabled since last frame.
+        world.Lifecycle.RunStarts();
+
+        // 5. Fixed steps on game time.
+        for (int i = 0; i < fixedSteps; i++)
+        {
+            world.Clock.InFixedStep = true;
+            try
+            {
+                world.Lifecycle.RunFixedUpdates();
+                world.Systems.Run(FramePhase.FixedStep, world);
+                world.Coroutines.Resume(fixedStep: true);
+            }
+            finally
+            {
+                world.Clock.InFixedStep = false;
+                world.Clock.CompleteFixedStep();
+            }
+        }
+
+        // 6-9. Update, routines, tweens, late update.
+        world.Lifecycle.RunUpdates();
+        world.Coroutines.Resume(fixedStep: false);
+        world.Systems.Run(FramePhase.Tweens, world);
+        world.Lifecycle.RunLateUpdates();
+
+        // 10. Audio and render, then what was destroyed during the frame goes.
+        world.Systems.Run(FramePhase.EndOfFrame, world);
+        world.Lifecycle.ProcessDestroys();
+    }
+
+    /// <summary>Delivers the quit hooks once (the game saves there) and releases the world.</summary>
+    public void Shutdown()
+    {
+        if (_shutDown)
+        {
+            return;
+        }
+        _shutDown = true;
+        GameWorld.SetCurrent(World);
+        World.Lifecycle.BroadcastQuit();
+        World.Dispose();
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        GC.SuppressFinalize(this);
+    }
+}

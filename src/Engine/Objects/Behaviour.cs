@@ -1,0 +1,24 @@
+using System.Collections;
+using Roadgun.Engine.Coroutines;
+
+namespace Roadgun.Engine.Objects;
+
+/// <summary>A component with game logic: the lifecycle hooks plus cooperative routines (coroutines).</summary>
+public abstract class Behaviour : Component
+{
+    /// <summary>
+    /// Starts a routine: it runs at once up to its first yield, then resumes once per frame after Update.
+    /// Routines stop when the object is deactivated or destroyed (not when the behaviour is merely disabled).
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => GameObject.World.Coroutines.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? coroutine)
+    {
+        if (coroutine != null)
+        {
+            GameObject.World.Coroutines.Stop(coroutine);
+        }
+    }
+
+    public void StopAllCoroutines() => GameObject.World.Coroutines.StopAll(this);
+}
