@@ -1,0 +1,1 @@
+namespace Roadgun.Game.Tests; public class Placeholder { [Fact] public void Builds() { } }
