@@ -107,7 +107,7 @@ internal sealed class Lifecycle
         for (int i = 0; i < count; i++)
         {
             Component component = list[i];
-            if (component.EnabledCalled && component.Started && !component.IsDestroyed && !component.GameObject.DestroyRequested)
+            if (component.EnabledCalled && component.Started && !component.IsDestroyed)
             {
                 Invoke(component, kind);
             }
@@ -124,7 +124,7 @@ internal sealed class Lifecycle
             {
                 try
                 {
-                    component.OnApplicationPause(paused);
+                    component.InvokeOnApplicationPause(paused);
                 }
                 catch (Exception exception)
                 {
@@ -266,15 +266,15 @@ internal sealed class Lifecycle
         {
             switch (kind)
             {
-                case HookKind.Awake: component.Awake(); break;
-                case HookKind.OnEnable: component.OnEnable(); break;
-                case HookKind.Start: component.Start(); break;
-                case HookKind.Update: component.Update(); break;
-                case HookKind.FixedUpdate: component.FixedUpdate(); break;
-                case HookKind.LateUpdate: component.LateUpdate(); break;
-                case HookKind.OnDisable: component.OnDisable(); break;
-                case HookKind.OnDestroy: component.OnDestroy(); break;
-                case HookKind.OnApplicationQuit: component.OnApplicationQuit(); break;
+                case HookKind.Awake: component.InvokeAwake(); break;
+                case HookKind.OnEnable: component.InvokeOnEnable(); break;
+                case HookKind.Start: component.InvokeStart(); break;
+                case HookKind.Update: component.InvokeUpdate(); break;
+                case HookKind.FixedUpdate: component.InvokeFixedUpdate(); break;
+                case HookKind.LateUpdate: component.InvokeLateUpdate(); break;
+                case HookKind.OnDisable: component.InvokeOnDisable(); break;
+                case HookKind.OnDestroy: component.InvokeOnDestroy(); break;
+                case HookKind.OnApplicationQuit: component.InvokeOnApplicationQuit(); break;
             }
         }
         catch (Exception exception)

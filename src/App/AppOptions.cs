@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace Roadgun.App;
+
+/// <summary>The command line of the game. Unknown options are errors, so a typo never silently plays with defaults.</summary>
+public sealed record AppOptions
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Options the executable does not know itself, handed on to the window layer.</summary>
+    public IReadOnlyList<string> Rest { get; init; } = [];
+
+    public const string Usage =
+        """
+        Usage: Roadgun [options]
+          --headless        run the game loop without a window, as fast as possible
+          --frames N        stop after N frames, saving as on quit
+          --data-dir DIR    keep the player's data in DIR
+          --help            show this text
+        """;
+
+    /// <summary>Parses the arguments; returns null with an error text when they are not valid.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var options = new AppOptions();
+        var rest = new List<string>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--frames":
+                    if (!TryValue(args, ref i, out string? framesText) ||
+                        !int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
+                    {
+                        error = "--frames needs a positive whole number.";
+                        return null;
+                    }
+                    options = options with { Frames = frames };
+                    break;
+                case "--data-dir":
+                    if (!TryValue(args, ref i, out string? folder) || string.IsNullOrWhiteSpace(folder))
+                    {
+                        error = "--data-dir needs a folder.";
+                        return null;
+                    }
+                    options = options with { DataDirectory = folder };
+                    break;
+                default:
+                    rest.Add(arg);
+                    break;
+            }
+        }
+        return options with { Rest = rest };
+    }
+
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, out string? value)
+    {
+        if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+            return true;
+        }
+        value = null;
+        return false;
+    }
+}
