@@ -1,0 +1,52 @@
+using Roadgun.Engine.Logging;
+using Roadgun.Engine.Resources;
+
+namespace Roadgun.Game.Pools;
+
+/// <summary>A factory of one template.</summary>
+public abstract class Factory<TFactory, TProduct> : FactoryBase<TFactory>
+    where TFactory : Factory<TFactory, TProduct>
+    where TProduct : FactoryProduct
+{
+    private readonly List<FactoryProduct> _pool = [];
+
+    public Prefab? Template { get; set; }
+
+    public int IdleCount => _pool.Count;
+
+    public TProduct? Create()
+    {
+        FactoryProduct? product;
+        if (_pool.Count > 0)
+        {
+            product = _pool[0];
+            _pool.RemoveAt(0);
+            product.GameObject.SetActive(true);
+        }
+        else
+        {
+            if (Template == null)
+            {
+                Log.Error($"{GetType().Name} has no template to copy.");
+                return null;
+            }
+            product = Template.Instantiate(Transform).GetComponent<FactoryProduct>();
+            if (product == null)
+            {
+                Log.Error($"The template '{Template.Name}' of {GetType().Name} has no product component.");
+                return null;
+            }
+        }
+        _activeProducts.Add(product);
+        product.ReturnedToFactory += OnReturned;
+        return product as TProduct;
+    }
+
+    private void OnReturned(FactoryProduct product)
+    {
+        product.ReturnedToFactory -= OnReturned;
+        _activeProducts.Remove(product);
+        product.GameObject.SetActive(false);
+        _pool.Add(product);
+    }
+}

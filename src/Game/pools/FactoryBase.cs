@@ -1,0 +1,40 @@
+using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Objects;
+
+namespace Roadgun.Game.Pools;
+
+/// <summary>Common part of every factory: the products handed out, and the static <see cref="Instance"/> of the concrete class.</summary>
+public abstract class FactoryBase<TFactory> : Behaviour, IBaseFactory where TFactory : FactoryBase<TFactory>
+{
+    private static readonly Action ResetInstance = () => Instance = null;
+
+    protected readonly List<IBaseFactoryProduct> _activeProducts = [];
+
+    static FactoryBase() => StaticState.RegisterReset(ResetInstance);
+
+    public static TFactory? Instance { get; private set; }
+
+    public int ActiveCount => _activeProducts.Count;
+
+    protected override void Awake() => Instance = (TFactory)this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>Gives back everything handed out, walking backwards because each return removes its own entry.</summary>
+    public void ReturnAllProducts()
+    {
+        for (int i = _activeProducts.Count - 1; i >= 0; i--)
+        {
+            if (i < _activeProducts.Count)
+            {
+                _activeProducts[i].Destroy();
+            }
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Roadgun.Game.Pools;
+
+/// <summary>Anything a factory hands out: it can be given back.</summary>
+public interface IBaseFactoryProduct
+{
+    void Destroy();
+}
+
+/// <summary>A factory whose live products can all be given back at once (a run reset).</summary>
+public interface IBaseFactory
+{
+    void ReturnAllProducts();
+}

@@ -1,0 +1,61 @@
+using Roadgun.Engine.Logging;
+using Roadgun.Engine.Objects;
+
+namespace Roadgun.Game.Pools;
+
+/// <summary>A factory of several templates, chosen by a type index the caller gives.</summary>
+public abstract class TypedFactory<TFactory, TProduct> : FactoryBase<TFactory>
+    where TFactory : TypedFactory<TFactory, TProduct>
+    where TProduct : TypedFactoryProduct
+{
+    private readonly List<TypedFactoryProduct> _pool = [];
+
+    public List<ProductTemplate> Templates { get; } = [];
+
+    public int ProductCount => Templates.Count;
+
+    public int IdleCount => _pool.Count;
+
+    /// <summary>An idle copy of that index, else a new copy of its template under <paramref name="parent"/> (or the factory).</summary>
+    public TProduct? Create(int typeIndex, Transform? parent = null)
+    {
+        TypedFactoryProduct? product = null;
+        for (int i = 0; i < _pool.Count; i++)
+        {
+            if (_pool[i].TypeIndex == typeIndex)
+            {
+                product = _pool[i];
+                _pool.RemoveAt(i);
+                product.GameObject.SetActive(true);
+                break;
+            }
+        }
+        if (product == null)
+        {
+            ProductTemplate? template = Templates.Find(t => t.TypeIndex == typeIndex);
+            if (template == null)
+            {
+                Log.Error($"{GetType().Name} has no template of type index {typeIndex}.");
+                return null;
+            }
+            product = template.Prefab.Instantiate(parent ?? Transform).GetComponent<TypedFactoryProduct>();
+            if (product == null)
+            {
+                Log.Error($"The template '{template.Prefab.Name}' of {GetType().Name} has no product component.");
+                return null;
+            }
+            product.TypeIndex = typeIndex;
+        }
+        product.ReturnedToFactory += OnReturned;
+        _activeProducts.Add(product);
+        return product as TProduct;
+    }
+
+    private void OnReturned(TypedFactoryProduct product)
+    {
+        product.ReturnedToFactory -= OnReturned;
+        _activeProducts.Remove(product);
+        product.GameObject.SetActive(false);
+        _pool.Add(product);
+    }
+}

@@ -1,1 +1,0 @@
-namespace Roadgun.Game.Tests; public class Placeholder { [Fact] public void Builds() { } }
