@@ -1,0 +1,25 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using Roadgun.Engine.Resources;
+using Roadgun.Game.Settings;
+
+namespace Roadgun.Game.Content;
+
+/// <summary>Registers the game's resources by name once, when the game assembly loads.</summary>
+internal static class GameResources
+{
+    private const string SettingsFile = "Roadgun.Game.content.GameSettings.json";
+
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "The game assembly owns these resource names; every host needs them before its first frame.")]
+    internal static void Register() =>
+        Resources.Register(GameSettings.ResourceName, () => GameSettings.FromJson(ReadEmbedded(SettingsFile)));
+
+    private static string ReadEmbedded(string name)
+    {
+        using Stream stream = typeof(GameResources).Assembly.GetManifestResourceStream(name)
+            ?? throw new InvalidOperationException($"The embedded resource '{name}' is missing.");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}

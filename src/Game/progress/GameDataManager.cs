@@ -1,0 +1,92 @@
+using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Logging;
+using Roadgun.Engine.Objects;
+
+namespace Roadgun.Game.Progress;
+
+/// <summary>Keeps every record loaded in this process and writes them back on request, on pause and at quit.</summary>
+public sealed class GameDataManager
+{
+    private static GameDataManager? _instance;
+
+    private readonly Dictionary<string, IGameData> _dataObjects = new(StringComparer.Ordinal);
+    private readonly IGameDataStorage _dataStorage = new PlayerPrefsGameDataStorage();
+
+    static GameDataManager() => StaticState.RegisterReset(() => _instance = null);
+
+    private GameDataManager()
+    {
+        var handler = new GameObject(nameof(GameDataManagerEventsHandler));
+        handler.AddComponent<GameDataManagerEventsHandler>();
+        GameObject.DontDestroyOnLoad(handler);
+    }
+
+    public static GameDataManager Instance => _instance ??= new GameDataManager();
+
+    public static string GetIdentifierFromType<T>() => GetIdentifierFromType(typeof(T));
+
+    public static string GetIdentifierFromType(Type type) => type.FullName ?? type.Name;
+
+    public IGameData? GetData(string identifier) => _dataObjects.GetValueOrDefault(identifier);
+
+    /// <summary>The record under the identifier; a record of another type there is a programming error.</summary>
+    public T? GetData<T>(string identifier) where T : class, IGameData =>
+        _dataObjects.TryGetValue(identifier, out IGameData? data) ? (T)data : null;
+
+    public T Load<T>(string identifier) where T : class, IGameData, new()
+    {
+        if (string.IsNullOrWhiteSpace(identifier))
+        {
+            identifier = GetIdentifierFromType<T>();
+        }
+        if (_dataObjects.TryGetValue(identifier, out IGameData? loaded))
+        {
+            return (T)loaded;
+        }
+        T? data;
+        try
+        {
+            data = _dataStorage.Load<T>(identifier);
+        }
+        catch (Exception exception)
+        {
+            // The unreadable value stays in the store until this record is saved again.
+            Log.Error($"Failed to load '{identifier}', starting from defaults: {exception.Message}");
+            data = null;
+        }
+        data ??= new T();
+        _dataObjects[identifier] = data;
+        return data;
+    }
+
+    public bool Save(string identifier) =>
+        _dataObjects.TryGetValue(identifier, out IGameData? data) && Save(identifier, data);
+
+    public bool Save(string identifier, IGameData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (string.IsNullOrWhiteSpace(identifier))
+        {
+            identifier = GetIdentifierFromType(data.GetType());
+        }
+        try
+        {
+            _dataStorage.Save(identifier, data);
+            return true;
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"Failed to save '{identifier}': {exception.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Saves every loaded record; one that fails does not stop the others.</summary>
+    public void SaveAll()
+    {
+        foreach (KeyValuePair<string, IGameData> entry in _dataObjects.ToArray())
+        {
+            Save(entry.Key, entry.Value);
+        }
+    }
+}

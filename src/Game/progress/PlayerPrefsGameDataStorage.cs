@@ -1,0 +1,13 @@
+using Roadgun.Engine.Storage;
+
+namespace Roadgun.Game.Progress;
+
+/// <summary>Each record is the string value of its identifier in the engine's key-value storage.</summary>
+public sealed class PlayerPrefsGameDataStorage : IGameDataStorage
+{
+    public T? Load<T>(string identifier) where T : class, IGameData, new() =>
+        PlayerPrefs.HasKey(identifier) ? RecordJson.Read<T>(PlayerPrefs.GetString(identifier)) : null;
+
+    // No explicit flush: a store write is durable when it returns.
+    public void Save(string identifier, IGameData data) => PlayerPrefs.SetString(identifier, RecordJson.Write(data));
+}

@@ -1,0 +1,8 @@
+namespace Roadgun.Game.Services;
+
+public static class AnalyticsHelper
+{
+    /// <summary>Reports an obtained item with the running count of its category.</summary>
+    public static void TrackItem(string itemId, string itemCategory, int totalAmount, ItemSource source) =>
+        PublisherSdk.Instance.CustomEvent("item", totalAmount, (int)source, itemId, itemCategory);
+}

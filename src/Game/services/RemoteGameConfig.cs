@@ -1,0 +1,10 @@
+namespace Roadgun.Game.Services;
+
+/// <summary>Remote switches delivered by the publisher SDK; a member the remote side leaves out keeps its default.</summary>
+public sealed class RemoteGameConfig
+{
+    public int AimAssistEnabled { get; set; } = 1;
+
+    /// <summary>The default of the player's aim-assist option until the player chooses.</summary>
+    public bool IsAimAssistEnabled => AimAssistEnabled > 0;
+}

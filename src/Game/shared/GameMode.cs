@@ -1,0 +1,7 @@
+namespace Roadgun.Game;
+
+public enum GameMode
+{
+    Normal = 0,
+    Hardcore = 1,
+}
