@@ -61,7 +61,6 @@ public static class SettingsJson
 
         private static bool IsStored(FieldInfo field) =>
             !field.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)) &&
-            (field.Attributes & FieldAttributes.NotSerialized) == 0 &&
             !field.IsDefined(typeof(JsonIgnoreAttribute)) &&
             !field.IsInitOnly;
     }
