@@ -56,15 +56,7 @@ public class GameHost : IDisposable
 
         // 1. Input and window events.
         world.Systems.Run(FramePhase.Input, world);
-        if (_pendingPause is bool paused)
-        {
-            _pendingPause = null;
-            if (paused != world.Paused)
-            {
-                world.Paused = paused;
-                world.Lifecycle.BroadcastPause(paused);
-            }
-        }
+        DeliverPendingPause();
 
         // 2. Clocks.
         int fixedSteps = world.Clock.Advance(realSeconds);
@@ -112,8 +104,23 @@ public class GameHost : IDisposable
         }
         _shutDown = true;
         GameWorld.SetCurrent(World);
+        // A focus loss reported just before the close still reaches the game, in the same frame as the quit.
+        DeliverPendingPause();
         World.Lifecycle.BroadcastQuit();
         World.Dispose();
+    }
+
+    private void DeliverPendingPause()
+    {
+        if (_pendingPause is bool paused)
+        {
+            _pendingPause = null;
+            if (paused != World.Paused)
+            {
+                World.Paused = paused;
+                World.Lifecycle.BroadcastPause(paused);
+            }
+        }
     }
 
     public void Dispose()

@@ -1,6 +1,6 @@
+using Roadgun.Game;
+using Roadgun.Game.Progress;
 using Roadgun.Game.Services;
-
-namespace Roadgun.Game.Progress;
 
 /// <summary>
 /// Bucks and gems. Nothing here checks the balance: callers check affordability first. A change with a placement

@@ -1,10 +1,10 @@
 using Korvex;
 using Newtonsoft.Json;
+using Roadgun.Game;
+using Roadgun.Game.Progress;
 using Roadgun.Game.Services;
 using Roadgun.Game.Settings;
 using Roadgun.Game.UI.Screens;
-
-namespace Roadgun.Game.Progress;
 
 /// <summary>Hardcore sequence, attempts and lock-out.</summary>
 public sealed partial class GameStatistics

@@ -1,9 +1,9 @@
 using Newtonsoft.Json;
 using Roadgun.Engine.Logging;
+using Roadgun.Game;
+using Roadgun.Game.Progress;
 using Roadgun.Game.Services;
 using Roadgun.Game.Settings;
-
-namespace Roadgun.Game.Progress;
 
 /// <summary>Owned, unlocked, new and equipped items.</summary>
 public sealed partial class GameStatistics

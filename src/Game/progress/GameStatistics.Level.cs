@@ -1,8 +1,8 @@
 using Newtonsoft.Json;
+using Roadgun.Game;
+using Roadgun.Game.Progress;
 using Roadgun.Game.Settings;
 using Roadgun.Game.UI.Screens;
-
-namespace Roadgun.Game.Progress;
 
 /// <summary>Level numbers, mode and the level-end bookkeeping.</summary>
 public sealed partial class GameStatistics

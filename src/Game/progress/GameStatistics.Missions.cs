@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
+using Roadgun.Game;
+using Roadgun.Game.Progress;
 using Roadgun.Game.Settings;
-
-namespace Roadgun.Game.Progress;
 
 /// <summary>The saved state of the three daily-mission slots; the missions themselves own the rules.</summary>
 public sealed partial class GameStatistics

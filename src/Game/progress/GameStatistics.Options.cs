@@ -1,8 +1,8 @@
 using Newtonsoft.Json;
+using Roadgun.Game;
+using Roadgun.Game.Progress;
 using Roadgun.Game.Run;
 using Roadgun.Game.Services;
-
-namespace Roadgun.Game.Progress;
 
 /// <summary>Audio, haptics and control options; the audio and haptics switches go straight to the run.</summary>
 public sealed partial class GameStatistics

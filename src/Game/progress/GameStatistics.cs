@@ -1,7 +1,11 @@
 using Newtonsoft.Json;
+using Roadgun.Game;
+using Roadgun.Game.Progress;
 using Roadgun.Game.Settings;
 
-namespace Roadgun.Game.Progress;
+// A record is stored under its full type name, and saved games know this one as "GameStatistics": it stays outside
+// any namespace.
+#pragma warning disable CA1050
 
 /// <summary>
 /// The player's progress, saved under "GameStatistics". The saved text is the marked fields below (in this order)
@@ -92,3 +96,4 @@ public sealed partial class GameStatistics : GameDataSingleton<GameStatistics>
     public HashSet<string> ExclusiveGunsShown { get; set; } = [];
     public HashSet<string> ChestClothsShown { get; set; } = [];
 }
+#pragma warning restore CA1050
