@@ -352,8 +352,8 @@ internal sealed class ContactTracker
     private static Vector3 ReadPoints(Arbiter arbiter, Collider self, Collider other, List<ContactPoint> into)
     {
         ref ContactData data = ref arbiter.Handle.Data;
-        // The solver's normal points from body 2 toward body 1.
-        float sign = self.Body == arbiter.Body1 ? 1f : -1f;
+        // The solver's normal points from body 1 toward body 2 (its impulse pushes body 2 along it).
+        float sign = self.Body == arbiter.Body1 ? -1f : 1f;
         Vector3 origin = arbiter.Body1.Position.ToNumerics();
         Vector3 impulse = Vector3.Zero;
         uint mask = data.UsageMask;
