@@ -48,15 +48,20 @@ public sealed partial class PhysicsWorld
         {
             _wheelWork[i] = Compute(_wheelWork[i], dt);
         }
+        // Applied in equal parts before each substep (see ApplyWheelImpulses), like the gravity they carry.
+    }
+
+    private void ApplyWheelImpulses(Jitter2.TimeStep step)
+    {
+        float share = 1f / step.SubstepCount;
         foreach (WheelWork work in _wheelWork)
         {
-            if (work.Impulse != Vector3.Zero)
+            JRigidBody? body = work.Owner?.Body;
+            if (work.Impulse != Vector3.Zero && body != null)
             {
-                JRigidBody body = work.Owner!.Body!;
-                body.ApplyImpulse(work.Impulse.ToJitter(), work.Point.ToJitter());
+                body.ApplyImpulse((work.Impulse * share).ToJitter(), work.Point.ToJitter());
             }
         }
-        _wheelWork.Clear();
     }
 
     private WheelWork Compute(WheelWork work, float dt)
@@ -95,8 +100,11 @@ public sealed partial class PhysicsWorld
             return work;
         }
 
+        // Grip is measured and applied at the wheel centre, with the body's effective mass there: measuring at one
+        // point and pushing at another feeds the roll back into the slide and the body rocks from step to step.
         Vector3 bodyPosition = body.Position.ToNumerics();
-        Vector3 pointVelocity = body.Velocity.ToNumerics() + Vector3.Cross(body.AngularVelocity.ToNumerics(), ground.Point - bodyPosition);
+        Vector3 lever = center - bodyPosition;
+        Vector3 pointVelocity = body.Velocity.ToNumerics() + Vector3.Cross(body.AngularVelocity.ToNumerics(), lever);
         if (ground.Rigidbody is { Body: not null } groundBody)
         {
             pointVelocity -= groundBody.GetPointVelocity(ground.Point);
@@ -108,15 +116,19 @@ public sealed partial class PhysicsWorld
 
         float rollingSpeed = Vector3.Dot(pointVelocity, rollDir);
         float sideSpeed = Vector3.Dot(pointVelocity, sideDir);
-        float massShare = work.Owner!.Mass / Math.Max(1, _wheelsPerBody.GetValueOrDefault(work.Owner));
+        int wheelCount = Math.Max(1, _wheelsPerBody.GetValueOrDefault(work.Owner!));
+        float inverseMass = 1f / work.Owner!.Mass;
+        ref readonly var inverseInertia = ref body.Data.InverseInertiaWorld;
 
         // Sideways: stop the slide this step. Along: drive, plus a brake that may stop the wheel but not reverse it.
-        float sideImpulse = -sideSpeed * massShare;
+        // The wheels of a body share the correction, as they all act on the same state.
+        float sideImpulse = -sideSpeed * EffectiveMass(inverseMass, inverseInertia, lever, sideDir) / wheelCount;
         float rollImpulse = wheel.MotorTorque / radius * dt;
         if (wheel.BrakeTorque > 0f)
         {
             float maxBrake = wheel.BrakeTorque / radius * dt;
-            rollImpulse += Math.Clamp(-rollingSpeed * massShare, -maxBrake, maxBrake);
+            float stop = -rollingSpeed * EffectiveMass(inverseMass, inverseInertia, lever, rollDir) / wheelCount;
+            rollImpulse += Math.Clamp(stop, -maxBrake, maxBrake);
         }
 
         // Friction ellipse: together the two may not exceed what the load allows.
@@ -137,6 +149,13 @@ public sealed partial class PhysicsWorld
     }
 
     private static float Square(float x) => x * x;
+
+    private static float EffectiveMass(float inverseMass, in Jitter2.LinearMath.JSymmetricMatrix inverseInertia, Vector3 lever, Vector3 direction)
+    {
+        Vector3 arm = Vector3.Cross(lever, direction);
+        float angular = Vector3.Dot(arm, JitterMath.Apply(inverseInertia, arm));
+        return 1f / (inverseMass + angular);
+    }
 
     private static float SafeRatio(float value, float limit) => limit > 1e-9f ? value / limit : (value == 0f ? 0f : float.MaxValue / 4f);
 

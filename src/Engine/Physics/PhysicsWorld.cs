@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _contacts = new ContactTracker(this);
         _rayFilter = AcceptsForRay;
         _world.BroadPhaseFilter = new PairFilter(this);
+        _world.PreSubStep += ApplyWheelImpulses;
         _world.PostSubStep += TrackJointLoads;
         game.Systems.Add(FramePhase.FixedStep, Step);
     }
@@ -65,6 +66,7 @@ public sealed partial class PhysicsWorld : IDisposable
         PrepareJoints();
         _world.Step(dt, multiThread: false);
         StepCount++;
+        _wheelWork.Clear();
         for (int i = 0; i < _rigidbodies.Count; i++)
         {
             _rigidbodies[i].FinishStep();
