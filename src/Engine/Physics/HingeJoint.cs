@@ -22,6 +22,7 @@ public sealed class HingeJoint : Component
     internal Rigidbody? Body;
     internal bool Pending;
     internal float PeakForce;
+    internal Vector3 StepImpulse;
 
     public Rigidbody? ConnectedBody
     {
@@ -84,6 +85,21 @@ public sealed class HingeJoint : Component
             center.ToJitter(), Vector3.Normalize(axis).ToJitter(), JointDrive.None);
         PeakForce = 0f;
         return true;
+    }
+
+    /// <summary>Undoes the joint's pull of the step it broke in: the solver already spent the blow holding it.</summary>
+    internal void GiveBackStepImpulse()
+    {
+        if (Constraint == null || StepImpulse == Vector3.Zero)
+        {
+            return;
+        }
+        var anchor = Transform.TransformPoint(_anchor).ToJitter();
+        Constraint.Body1.ApplyImpulse(StepImpulse.ToJitter(), anchor);
+        if (Constraint.Body2.MotionType == Jitter2.Dynamics.MotionType.Dynamic)
+        {
+            Constraint.Body2.ApplyImpulse(-StepImpulse.ToJitter(), anchor);
+        }
     }
 
     internal bool Uses(Rigidbody rigidbody) => Body == rigidbody || _connectedBody == rigidbody;

@@ -6,7 +6,7 @@ namespace Roadgun.Engine.Physics;
 /// <summary>
 /// Joints are built once both bodies exist. The solver keeps no break threshold and its impulses hold only the
 /// last substep, so the peak force over the substeps is tracked here and joints over their limit are removed
-/// after the step.
+/// after the step. A broken joint hands back what it held in its last step, so a blow that breaks it carries on.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -78,6 +78,7 @@ public sealed partial class PhysicsWorld
         foreach (HingeJoint joint in _joints)
         {
             joint.PeakForce = 0f;
+            joint.StepImpulse = default;
         }
     }
 
@@ -88,7 +89,9 @@ public sealed partial class PhysicsWorld
         {
             if (joint.Constraint != null)
             {
-                float force = joint.Constraint.BallSocket.Impulse.Length() * perSecond;
+                Jitter2.LinearMath.JVector impulse = joint.Constraint.BallSocket.Impulse;
+                joint.StepImpulse += impulse.ToNumerics();
+                float force = impulse.Length() * perSecond;
                 if (force > joint.PeakForce)
                 {
                     joint.PeakForce = force;
@@ -109,6 +112,7 @@ public sealed partial class PhysicsWorld
         foreach (HingeJoint joint in _brokenJoints)
         {
             float force = joint.PeakForce;
+            joint.GiveBackStepImpulse();
             RemoveJoint(joint);
             joint.IsBroken = true;
             try
