@@ -71,7 +71,7 @@ public static class PhysicsScenes
 
 /// <summary>
 /// The plain car logic the game's cars use: a forward push below the speed limit, the velocity clamped at it,
-/// motor or brake torque on every wheel, and the front wheels steering back to the centre line x = 0.
+/// motor or brake torque on every wheel, and the front wheels steering back to the lane's centre line.
 /// </summary>
 public sealed class TestCar : Component
 {
@@ -83,6 +83,9 @@ public sealed class TestCar : Component
     public float MotorTorque { get; set; } = 500f;
     public float BrakeTorque { get; set; } = 1000f;
     public float MaxSteerAngle { get; set; } = 20f;
+
+    /// <summary>The x of the line the car steers back to.</summary>
+    public float LaneX { get; set; }
 
     protected override void FixedUpdate()
     {
@@ -99,7 +102,7 @@ public sealed class TestCar : Component
                 Body.Velocity = velocity / speed * SpeedLimit;
             }
         }
-        float steer = Math.Clamp(-(10f * Body.Position.X + 5f * velocity.X), -MaxSteerAngle, MaxSteerAngle);
+        float steer = Math.Clamp(-(10f * (Body.Position.X - LaneX) + 5f * velocity.X), -MaxSteerAngle, MaxSteerAngle);
         for (int i = 0; i < Wheels.Length; i++)
         {
             Wheels[i].MotorTorque = Accelerate ? MotorTorque : 0f;
