@@ -1,0 +1,114 @@
+using System.Numerics;
+using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Objects;
+using Roadgun.Engine.Physics;
+
+namespace Roadgun.Engine.Tests.Physics;
+
+public class BodyTests : IDisposable
+{
+    private readonly TestHost _host = new(frameTime: 0.02f);
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Poses_and_turns_map_one_to_one_in_the_left_handed_world()
+    {
+        Quaternion start = Rotations.Euler(10f, 30f, 5f);
+        Rigidbody body = PhysicsScenes.Box(new Vector3(1f, 2f, 3f), Vector3.One);
+        body.Transform.Rotation = start;
+        body.UseGravity = false;
+        body.AngularDrag = 0f;
+        _host.Step();
+        Assert.True(Vector3.Distance(new Vector3(1f, 2f, 3f), body.Transform.Position) < 1e-4f);
+        Assert.True(Rotations.Angle(start, body.Transform.Rotation) < 0.01f);
+
+        // A positive turn about +Y swings +Z toward +X (right), as the engine's rotations do.
+        body.Transform.Rotation = Quaternion.Identity;
+        body.AngularVelocity = new Vector3(0f, MathF.PI / 2f, 0f);
+        _host.Step(50);
+        Assert.True(Rotations.Angle(Rotations.AngleAxis(90f, Vector3.UnitY), body.Transform.Rotation) < 1f);
+        Assert.True(body.Transform.Forward.X > 0.99f);
+    }
+
+    [Fact]
+    public void Forces_torques_and_impulses_change_motion_by_mass_and_mode()
+    {
+        Rigidbody heavy = PhysicsScenes.Box(new Vector3(0f, 0f, 0f), Vector3.One, mass: 4f);
+        Rigidbody light = PhysicsScenes.Box(new Vector3(10f, 0f, 0f), Vector3.One, mass: 1f);
+        foreach (Rigidbody body in new[] { heavy, light })
+        {
+            body.UseGravity = false;
+            body.AngularDrag = 0f;
+        }
+        _host.Step();
+        heavy.AddForce(new Vector3(0f, 0f, 8f), ForceMode.Impulse);
+        light.AddForce(new Vector3(0f, 0f, 2f), ForceMode.VelocityChange);
+        heavy.AddTorque(new Vector3(0f, 1f, 0f), ForceMode.VelocityChange);
+        _host.Step();
+        Assert.Equal(2f, heavy.Velocity.Z, 3);
+        Assert.Equal(2f, light.Velocity.Z, 3);
+        Assert.Equal(1f, heavy.AngularVelocity.Y, 3);
+
+        // A steady force of m·g cancels gravity; one step's worth of force is F·dt / m.
+        // The solver folds gravity into the next step, so a switch takes one step to show.
+        light.UseGravity = true;
+        _host.Step();
+        light.Velocity = Vector3.Zero;
+        for (int i = 0; i < 10; i++)
+        {
+            light.AddForce(new Vector3(0f, 9.81f, 0f));
+            _host.Step();
+        }
+        Assert.Equal(0f, light.Velocity.Y, 2);
+    }
+
+    [Fact]
+    public void A_kinematic_body_pushes_a_dynamic_one_and_keeps_its_own_path()
+    {
+        PhysicsScenes.Road();
+        Rigidbody pusher = PhysicsScenes.Box(new Vector3(0f, 0.5f, -3f), Vector3.One, name: "Pusher");
+        pusher.IsKinematic = true;
+        Rigidbody crate = PhysicsScenes.Box(new Vector3(0f, 0.5f, 0f), Vector3.One, mass: 5f, name: "Crate");
+        _host.Step(10);
+        float crateStart = crate.Transform.Position.Z;
+
+        var mover = pusher.GameObject.AddComponent<KinematicMover>();
+        mover.Speed = 3f;
+        _host.RunFor(2f);
+
+        Assert.True(crate.Transform.Position.Z > crateStart + 2f, $"crate at {crate.Transform.Position}");
+        Assert.Equal(-3f + 3f * 2f, pusher.Transform.Position.Z, 1);
+        Assert.Equal(0.5f, pusher.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Transforms_moved_by_code_teleport_bodies_and_static_colliders()
+    {
+        Rigidbody body = PhysicsScenes.Box(new Vector3(0f, 5f, 0f), Vector3.One);
+        body.UseGravity = false;
+        BoxCollider wall = PhysicsScenes.StaticBox(new Vector3(0f, 0f, 20f), Vector3.One);
+        _host.Step();
+
+        body.Transform.Position = new Vector3(3f, 5f, 0f);
+        wall.Transform.Position = new Vector3(0f, 0f, 40f);
+        _host.Step();
+
+        Assert.Equal(3f, body.Transform.Position.X, 3);
+        Assert.Equal(3f, body.Position.X, 3);
+        Assert.True(Roadgun.Engine.Physics.Physics.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, out RaycastHit hit));
+        Assert.Equal(39.5f, hit.Distance, 2);
+    }
+
+    private sealed class KinematicMover : Component
+    {
+        public float Speed { get; set; }
+
+        protected override void FixedUpdate()
+        {
+            Rigidbody body = GameObject.GetComponent<Rigidbody>()!;
+            body.MovePosition(body.Position + Vector3.UnitZ * Speed * Roadgun.Engine.Timing.Time.DeltaTime);
+        }
+    }
+}
