@@ -10,10 +10,15 @@ public static class Easing
 
     /// <param name="ease">The curve.</param>
     /// <param name="t">Linear progress, 0..1.</param>
-    /// <param name="overshoot">How far back eases overshoot; for elastic eases the amplitude (values below 1 act as 1).</param>
+    /// <param name="overshootOrAmplitude">
+    /// How far back eases overshoot (default 1.70158); for elastic eases the amplitude (default 1, values below 1 act as 1).
+    /// NaN picks the default.
+    /// </param>
     /// <param name="period">The oscillation period of elastic eases, as a fraction of the duration.</param>
-    public static float Evaluate(Ease ease, float t, float overshoot = DefaultOvershoot, float period = DefaultElasticPeriod)
+    public static float Evaluate(Ease ease, float t, float overshootOrAmplitude = float.NaN, float period = DefaultElasticPeriod)
     {
+        float overshoot = float.IsNaN(overshootOrAmplitude) ? DefaultOvershoot : overshootOrAmplitude;
+        float amplitude = float.IsNaN(overshootOrAmplitude) ? 1f : overshootOrAmplitude;
         switch (ease)
         {
             case Ease.Linear: return t;
@@ -63,12 +68,12 @@ public static class Easing
                     u -= 2f;
                     return 0.5f * (u * u * ((s + 1f) * u + s) + 2f);
                 }
-            case Ease.InElastic: return 1f - OutElastic(1f - t, overshoot, period);
-            case Ease.OutElastic: return OutElastic(t, overshoot, period);
+            case Ease.InElastic: return 1f - OutElastic(1f - t, amplitude, period);
+            case Ease.OutElastic: return OutElastic(t, amplitude, period);
             case Ease.InOutElastic:
                 return t < 0.5f
-                    ? 0.5f * (1f - OutElastic(1f - 2f * t, overshoot, period))
-                    : 0.5f * OutElastic(2f * t - 1f, overshoot, period) + 0.5f;
+                    ? 0.5f * (1f - OutElastic(1f - 2f * t, amplitude, period))
+                    : 0.5f * OutElastic(2f * t - 1f, amplitude, period) + 0.5f;
             case Ease.InBounce: return 1f - OutBounce(1f - t);
             case Ease.OutBounce: return OutBounce(t);
             case Ease.InOutBounce: return t < 0.5f ? 0.5f * (1f - OutBounce(1f - 2f * t)) : 0.5f * OutBounce(2f * t - 1f) + 0.5f;

@@ -29,7 +29,7 @@ internal abstract class TweenCore
     internal bool RealTime;
     internal bool AutoKill = true;
     internal Ease Ease;
-    internal float Overshoot = Easing.DefaultOvershoot;
+    internal float Overshoot = float.NaN;
     internal float Period = Easing.DefaultElasticPeriod;
     internal AnimationCurve? Curve;
 
@@ -93,7 +93,7 @@ internal abstract class TweenCore
         RealTime = false;
         AutoKill = true;
         Ease = Ease.Linear;
-        Overshoot = Easing.DefaultOvershoot;
+        Overshoot = float.NaN;
         Period = Easing.DefaultElasticPeriod;
         Curve = null;
         OnStart = OnUpdate = OnStepComplete = OnComplete = OnKill = OnRewind = null;

@@ -16,12 +16,12 @@ public static class TweenSettingsExtensions
     }
 
     /// <summary>A back or elastic ease with its overshoot (back) or amplitude and period (elastic).</summary>
-    public static T SetEase<T>(this T tween, Ease ease, float overshoot, float period = Easing.DefaultElasticPeriod) where T : struct, ITweenHandle
+    public static T SetEase<T>(this T tween, Ease ease, float overshootOrAmplitude, float period = Easing.DefaultElasticPeriod) where T : struct, ITweenHandle
     {
         if (tween.AsTween.Core is { } core)
         {
             core.Ease = ease;
-            core.Overshoot = overshoot;
+            core.Overshoot = overshootOrAmplitude;
             core.Period = period;
             core.Curve = null;
         }
