@@ -107,12 +107,18 @@ internal sealed class SequenceCore : TweenCore
                 Entry entry = _entries[i];
                 if (entry.Child is { } child)
                 {
-                    if (to < entry.Start && !child.Started)
+                    float local = to - entry.Start;
+                    if (from < entry.Start && local >= 0f)
                     {
-                        continue;
+                        child.Startup();
+                        child.PrepareToEnter();
+                        child.MoveTo(local, callbacks);
                     }
-                    child.Startup();
-                    child.MoveTo(to - entry.Start, callbacks);
+                    else if (child.Started ? !(local <= 0f && child.IsAtStart) : local >= 0f)
+                    {
+                        child.Startup();
+                        child.MoveTo(local, callbacks);
+                    }
                 }
                 else if (callbacks && from < entry.Start && entry.Start <= to)
                 {
@@ -130,9 +136,10 @@ internal sealed class SequenceCore : TweenCore
             Entry entry = _entries[i];
             if (entry.Child is { } child)
             {
-                if (child.Started)
+                float local = to - entry.Start;
+                if (child.Started && !(local <= 0f && child.IsAtStart))
                 {
-                    child.MoveTo(to - entry.Start, callbacks);
+                    child.MoveTo(local, callbacks);
                 }
             }
             else if (callbacks && to <= entry.Start && entry.Start < from)
@@ -159,6 +166,14 @@ internal sealed class SequenceCore : TweenCore
             _lastLocal = -1f;
             Render(Duration, 1f, callbacks: false);
             _lastLocal = Duration + 1f;
+        }
+    }
+
+    internal override void PrepareToEnter()
+    {
+        if (IsAtStart)
+        {
+            _lastLocal = -1f;
         }
     }
 

@@ -119,6 +119,13 @@ internal abstract class TweenCore
     {
     }
 
+    /// <summary>Its sequence's playhead is crossing its start: what lies at its own start is due again.</summary>
+    internal virtual void PrepareToEnter()
+    {
+    }
+
+    internal bool IsAtStart => LoopIndex == 0 && Position == 0f && !Completed;
+
     internal float EaseValue(float progress)
     {
         if (Curve != null)
@@ -338,13 +345,13 @@ internal abstract class TweenCore
         }
         if (elapsed <= 0f)
         {
-            if (LoopIndex != 0 || Position != 0f || Completed)
+            if (IsAtStart)
             {
-                Step(float.PositiveInfinity, backwards: true, callbacks);
+                RenderAt(0f, towardEnd: true, callbacks);
             }
             else
             {
-                RenderAt(0f, towardEnd: false, callbacks: false);
+                Step(float.PositiveInfinity, backwards: true, callbacks);
             }
             return;
         }
@@ -362,7 +369,7 @@ internal abstract class TweenCore
     /// <summary>Back to the very start (delay included) without firing the sequence's callbacks on the way.</summary>
     internal void JumpToStart(bool includeDelay)
     {
-        if (Started && (LoopIndex != 0 || Position != 0f || Completed))
+        if (Started && !IsAtStart)
         {
             Step(float.PositiveInfinity, backwards: true, callbacks: false);
         }
