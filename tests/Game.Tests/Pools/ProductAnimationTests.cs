@@ -23,12 +23,14 @@ public sealed class ProductAnimationTests : IDisposable
             .OnComplete(() => completed = true);
         Tween.To(() => drift, v => drift = v, 1f, 1f).SetId(product);
         Tween.To(() => other, v => other = v, 1f, 1f);
+        product.Transform.DOMoveX(10f, 1f).SetEase(Ease.Linear);
         _host.Step(8);
 
         product.Destroy();
         _host.Step(16);
 
         Assert.Equal(0.5f, product.Drift, 4);
+        Assert.Equal(5f, product.Transform.Position.X, 3);
         Assert.InRange(drift, 0.1f, 0.9f);
         Assert.Equal(1f, other);
         Assert.False(completed);
