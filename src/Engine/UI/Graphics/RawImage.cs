@@ -1,0 +1,14 @@
+using Roadgun.Engine.Mathematics;
+
+namespace Roadgun.Engine.UI;
+
+/// <summary>A whole texture in the rectangle: a camera's render target (the garage preview) or any other texture.</summary>
+public sealed class RawImage : Graphic
+{
+    /// <summary>The texture handle the presenter knows how to draw.</summary>
+    public object? Texture { get; set; }
+    public Rect UvRect { get; set; } = new(0f, 0f, 1f, 1f);
+
+    protected internal override void Populate(UiMeshBuilder builder, float groupAlpha) =>
+        builder.AddQuad(RectTransform.Rect, UvRect, FinalColor(groupAlpha), Texture);
+}
