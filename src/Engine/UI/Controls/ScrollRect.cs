@@ -261,11 +261,11 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         if (Vertical)
         {
             float minOffset = view.YMin - min.Y, maxOffset = view.YMax - max.Y;
-            if (maxOffset < -0.001f)
+            if (maxOffset > 0.001f)
             {
                 offset.Y = maxOffset;
             }
-            else if (minOffset > 0.001f)
+            else if (minOffset < -0.001f)
             {
                 offset.Y = minOffset;
             }

@@ -13,7 +13,6 @@ public sealed class EventSystem : Behaviour
 {
     private readonly Dictionary<int, PointerEventData> _pointers = [];
     private readonly List<int> _gone = [];
-    private bool _resync;
 
     /// <summary>How far (pixels) a pressed pointer must move before a drag starts.</summary>
     public float PixelDragThreshold { get; set; } = 10f;
@@ -41,7 +40,6 @@ public sealed class EventSystem : Behaviour
             Cancel(data);
         }
         _pointers.Clear();
-        _resync = true;
     }
 
     /// <summary>The topmost raycast target under a screen point across all canvases, or null.</summary>
@@ -101,12 +99,11 @@ public sealed class EventSystem : Behaviour
         {
             if (!_pointers.TryGetValue(sample.PointerId, out PointerEventData? data))
             {
-                data = new PointerEventData(sample.PointerId) { Position = sample.Position, Ignored = _resync && sample.IsDown };
+                data = new PointerEventData(sample.PointerId) { Position = sample.Position, Ignored = sample.IsDown && input.WasDownLastFrame(sample.PointerId) };
                 _pointers.Add(sample.PointerId, data);
             }
             ProcessPointer(data, sample, input.ScrollDelta);
         }
-        _resync = false;
         _gone.Clear();
         foreach (int id in _pointers.Keys)
         {
@@ -211,6 +208,11 @@ public sealed class EventSystem : Behaviour
 
     private void Drag(PointerEventData data)
     {
+        if (data.UseDragThreshold && data.EligibleForClick && Vector2.Distance(data.Position, data.PressPosition) >= PixelDragThreshold)
+        {
+            // A finger that travelled is not tapping, whether or not anything under it scrolls.
+            data.EligibleForClick = false;
+        }
         if (data.PointerDrag == null)
         {
             return;

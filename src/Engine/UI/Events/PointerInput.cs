@@ -9,6 +9,7 @@ namespace Roadgun.Engine.UI;
 public sealed class PointerInput
 {
     private readonly List<PointerSample> _samples = [];
+    private readonly HashSet<int> _downLastFrame = [];
 
     public IReadOnlyList<PointerSample> Samples => _samples;
 
@@ -45,7 +46,21 @@ public sealed class PointerInput
         return false;
     }
 
-    internal void EndFrame() => ScrollDelta = Vector2.Zero;
+    /// <summary>Whether the pointer was already down when the previous frame's input was dispatched.</summary>
+    public bool WasDownLastFrame(int pointerId) => _downLastFrame.Contains(pointerId);
+
+    internal void EndFrame()
+    {
+        ScrollDelta = Vector2.Zero;
+        _downLastFrame.Clear();
+        foreach (PointerSample sample in _samples)
+        {
+            if (sample.IsDown)
+            {
+                _downLastFrame.Add(sample.PointerId);
+            }
+        }
+    }
 }
 
 public readonly record struct PointerSample(int PointerId, Vector2 Position, bool IsDown);

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Roadgun.Engine.UI;
+
+namespace Roadgun.Engine.Tests.UI;
+
+public class CanvasScalerTests
+{
+    // The portrait reference (1080×1920) must stay whole on screen, and edge-anchored items must sit at the edges.
+    [Theory]
+    [InlineData(540f, 960f, 0.5f, 1080f, 1920f)] // same shape, half size
+    [InlineData(1920f, 1080f, 0.5625f, 3413.333f, 1920f)] // landscape window: height decides, sides grow
+    [InlineData(1080f, 2400f, 1f, 1080f, 2400f)] // taller phone: width decides, top and bottom grow
+    public void The_reference_layout_fits_every_window_shape(float width, float height, float scale, float canvasWidth, float canvasHeight)
+    {
+        using var ui = new UiFixture(width, height);
+        Canvas canvas = UiObjects.CreateCanvas("c");
+        RectTransform topRight = UiObjects.CreateRect("coins", canvas, new Vector2(200f, 100f));
+        topRight.AnchorMin = topRight.AnchorMax = topRight.Pivot = Vector2.One;
+        RectTransform middle = UiObjects.CreateRect("dialog", canvas, new Vector2(1080f, 600f));
+        canvas.Rebuild();
+
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        Assert.Equal(canvasWidth, canvas.RectTransform.Size.X, 2);
+        Assert.Equal(canvasHeight, canvas.RectTransform.Size.Y, 2);
+        Assert.True(canvas.RectTransform.Size.X >= 1080f - 0.01f && canvas.RectTransform.Size.Y >= 1920f - 0.01f);
+
+        var coins = topRight.ScreenRect;
+        Assert.Equal(width, coins.XMax, 2);
+        Assert.Equal(height, coins.YMax, 2);
+        Assert.Equal(200f * scale, coins.Width, 2);
+        var dialog = middle.ScreenRect;
+        Assert.True(dialog.XMin >= -0.01f && dialog.XMax <= width + 0.01f, "a reference-wide dialog stays on screen");
+        Assert.Equal(width / 2f, dialog.Center.X, 2);
+    }
+
+    [Fact]
+    public void Matching_the_width_crops_a_landscape_window()
+    {
+        var scaler = new CanvasScaler { ScreenMatchMode = ScreenMatchMode.MatchWidthOrHeight, MatchWidthOrHeight = 0f };
+        Assert.Equal(1920f / 1080f, scaler.ScaleFor(new Vector2(1920f, 1080f)), 4);
+        scaler.MatchWidthOrHeight = 0.5f;
+        Assert.Equal(1f, scaler.ScaleFor(new Vector2(1080f * 2f, 1920f * 0.5f)), 4); // geometric mean of 2 and 0.5
+    }
+}
