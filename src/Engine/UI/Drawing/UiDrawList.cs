@@ -44,14 +44,19 @@ public sealed class UiDrawList
     internal UiDrawCommand[] Copy(int start, int end) => _commands.GetRange(start, end - start).ToArray();
 
     /// <summary>Inserts moved, recoloured copies of <paramref name="originals"/> at <paramref name="at"/> (drawn beneath them).</summary>
-    internal void InsertCopies(int at, UiDrawCommand[] originals, Vector2 offset, Func<Color, Color> recolor)
+    internal int InsertCopies(int at, UiDrawCommand[] originals, Vector2 offset, Func<Color, Color> recolor)
     {
-        var copies = new UiDrawCommand[originals.Length];
-        for (int i = 0; i < originals.Length; i++)
+        var copies = new List<UiDrawCommand>(originals.Length);
+        foreach (UiDrawCommand original in originals)
         {
-            copies[i] = originals[i].Offset(offset, recolor(originals[i].Color));
+            Color color = recolor(original.Color);
+            if (color.A > 0f)
+            {
+                copies.Add(original.Offset(offset, color));
+            }
         }
         _commands.InsertRange(at, copies);
+        return copies.Count;
     }
 
     /// <summary>How many texture switches drawing the list takes (the number of batches).</summary>

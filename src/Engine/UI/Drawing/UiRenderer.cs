@@ -43,8 +43,7 @@ public static class UiRenderer
                 originals ??= list.Copy(start, end);
                 foreach (System.Numerics.Vector2 offset in effect.Offsets())
                 {
-                    list.InsertCopies(at, originals, offset * scale, c => effect.EffectColorFor(c, alpha));
-                    at += originals.Length;
+                    at += list.InsertCopies(at, originals, offset * scale, c => effect.EffectColorFor(c, alpha));
                 }
             }
         }
