@@ -18,7 +18,7 @@ public sealed class UiSystem
     private UiSystem(GameWorld world)
     {
         world.Systems.Add(FramePhase.Input, RunInput);
-        world.Systems.Add(FramePhase.EndOfFrame, Refresh);
+        world.Systems.Add(FramePhase.EndOfFrame, EndFrame);
     }
 
     public static UiSystem Current => Of(GameWorld.Current);
@@ -110,6 +110,13 @@ public sealed class UiSystem
         {
             canvas.Rebuild();
         }
+    }
+
+    // Keys nobody read this frame are dropped, so typing with no field focused does not pile up.
+    private void EndFrame()
+    {
+        Refresh();
+        Keyboard.Clear();
     }
 
     private void RunInput()
