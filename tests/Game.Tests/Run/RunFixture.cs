@@ -3,6 +3,7 @@ using Roadgun.Game.Content;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Progress;
 using Roadgun.Game.Run;
+using Roadgun.Game.Services;
 using Roadgun.Game.Settings;
 
 namespace Roadgun.Game.Tests.Run;
@@ -17,10 +18,14 @@ internal sealed class RunFixture : IDisposable
     {
         Host = new TestHost(FrameTime);
         GameStatistics.Instance.Level = level;
-        LevelSettings settings = GameSettings.Instance.GetCurrentLevelSettings();
-        settings.Enemies.Clear();
-        settings.Enemies.AddRange(enemies);
-        settings.NumberOfWaves = 1;
+        if (enemies.Length > 0)
+        {
+            // The level's hand-made entry is returned as stored, so the test can recompose its wave.
+            LevelSettings settings = GameSettings.Instance.GetCurrentLevelSettings();
+            settings.Enemies.Clear();
+            settings.Enemies.AddRange(enemies);
+            settings.NumberOfWaves = 1;
+        }
         GameContent.Boot();
         Host.RunUntil(() => MainMenu.Instance != null, 20, "the main menu opens");
     }
@@ -28,6 +33,8 @@ internal sealed class RunFixture : IDisposable
     public TestHost Host { get; }
 
     public GameSessionState Session => GameSessionState.Instance!;
+
+    public RecordingPublisherSdk Sdk => (RecordingPublisherSdk)PublisherSdk.Instance;
 
     public void StartLevel()
     {

@@ -11,9 +11,10 @@ public sealed class RunFlowTests
     [Fact]
     public void Two_cars_spawn_three_seconds_apart_and_destroying_both_wins_the_level()
     {
-        using var run = new RunFixture(2, EnemyCarType.Car, EnemyCarType.Car);
+        using var run = new RunFixture(2); // the shipped level 2: two cars in one wave
         int finished = 0;
         GameSessionState.LevelFinished += () => finished++;
+        Assert.Equal(60, Engine.Platform.Application.TargetFrameRate);
         run.StartLevel();
         Assert.True(run.Session.LevelInProgress);
         Assert.Equal(3, run.Session.Platforms.Count);
@@ -37,8 +38,13 @@ public sealed class RunFlowTests
         Assert.False(run.Session.Car!.Accelerate);
         Assert.Equal(2, run.Session.BattleResult.CarsKilled);
         Assert.Equal(1, finished);
-        Assert.Equal(["start 2", "{\"event\":\"started\",\"gun_name\":\"glock18\"}", "complete 2 2",
-            "{\"event\":\"completed\",\"gun_name\":\"glock18\"}"], Services.ShimSdk.Calls);
+        Assert.Equal(
+        [
+            "LevelStarted(2)",
+            "CustomEvent(level_config, {\"event\":\"started\",\"gun_name\":\"glock18\"})",
+            "LevelCompleted(2, 2)",
+            "CustomEvent(level_config, {\"event\":\"completed\",\"gun_name\":\"glock18\"})",
+        ], run.Sdk.Calls);
 
         // The car stops, the character gets out, and the menu comes back for the next level.
         run.Host.RunUntil(() => MainMenu.Instance != null, 100, "the menu after the win");
@@ -75,5 +81,25 @@ public sealed class RunFlowTests
         ((EnemyCar)tutorialCar).KillWithEnemyDamage();
         Assert.Equal(0, run.Session.CarsKilled); // tutorial kills skip the vehicle counter
         Assert.Equal(3, run.Session.PositionPool.FreePositions.Count);
+    }
+
+    [Fact]
+    public void A_death_loses_the_level_once_in_slow_motion_and_returns_to_the_menu()
+    {
+        using var run = new RunFixture(2);
+        run.StartLevel();
+        run.WaitForVehicle(1);
+        Player.Character character = run.Session.Car!.Character!;
+
+        character.Kill();
+        character.Kill();
+        Assert.False(run.Session.LevelInProgress);
+        Assert.False(run.Session.BattleResult.IsWin);
+        Assert.Single(run.Sdk.Calls, c => c.StartsWith("LevelFailed(2", StringComparison.Ordinal));
+
+        run.Host.RunFor(1.0f);
+        Assert.Equal(0.4f, Time.TimeScale, 3);
+        run.Host.RunUntil(() => MainMenu.Instance != null, 40, "the menu after the loss");
+        Assert.False(GameStatistics.Instance.NeedLevelIncreasing);
     }
 }
