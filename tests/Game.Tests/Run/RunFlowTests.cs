@@ -102,4 +102,24 @@ public sealed class RunFlowTests
         run.Host.RunUntil(() => MainMenu.Instance != null, 40, "the menu after the loss");
         Assert.False(GameStatistics.Instance.NeedLevelIncreasing);
     }
+
+    [Fact]
+    public void Shooting_the_driver_counts_the_gunman_and_crashes_his_car()
+    {
+        using var run = new RunFixture(2);
+        run.StartLevel();
+        var car = (EnemyCar)run.WaitForVehicle(1);
+        Enemy driver = car.Enemies.Single(e => e.EnemyPose == Enemy.Pose.CarDriving);
+        int crew = car.Enemies.Count;
+
+        driver.GameObject.GetComponentInChildren<EnemyHitbox>()!.TakeDamage(1);
+
+        Assert.Equal(1, run.Session.EnemiesKilled);
+        Assert.Equal(1, run.Session.BattleResult.EnemiesWithHelmetKiled); // spawned without a helmet
+        Assert.Equal(0, run.Session.BattleResult.EnemiesKiled);
+        Assert.Equal(1, run.Session.BattleResult.CarsKilled);
+        Assert.Empty(run.Session.EnemyVehicles);
+        Assert.Empty(run.Session.Enemies); // the passengers went down with the car, uncounted
+        Assert.InRange(crew, 1, 3);
+    }
 }
