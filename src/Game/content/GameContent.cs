@@ -1,0 +1,21 @@
+using Roadgun.Engine.Scenes;
+using Roadgun.Game.Run;
+
+namespace Roadgun.Game.Content;
+
+/// <summary>Registers the game's scenes; the host calls <see cref="Boot"/> once to open the base scene.</summary>
+public static class GameContent
+{
+    public static void Register()
+    {
+        SceneRegistry.Register(Scenes.Main, MainScene.Build);
+        SceneRegistry.Register(Scenes.Gameplay, GameplayScene.Build);
+        SceneRegistry.Register(nameof(MainMenu), MainMenuScene.Build);
+    }
+
+    public static void Boot()
+    {
+        Register();
+        SceneManager.LoadScene(Scenes.Main);
+    }
+}

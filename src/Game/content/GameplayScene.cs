@@ -1,0 +1,53 @@
+using Roadgun.Engine.Objects;
+using Roadgun.Engine.Scenes;
+using Roadgun.Game.Economy;
+using Roadgun.Game.Enemies;
+using Roadgun.Game.Feedback;
+using Roadgun.Game.Player;
+using Roadgun.Game.Pools;
+using Roadgun.Game.Road;
+using Roadgun.Game.Run;
+using Roadgun.Game.UI.Screens;
+
+namespace Roadgun.Game.Content;
+
+/// <summary>The gameplay scene: the factories, camera, tutorial flags, HUD and the run controller.</summary>
+internal static class GameplayScene
+{
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        FactoryManager factories = BuildFactories();
+        new GameObject("GameCamera").AddComponent<GameCamera>();
+        new GameObject("Tutorial").AddComponent<TutorialManager>();
+
+        var hud = new GameObject("GameplayHUD");
+        GameplayHUDManager hudManager = hud.AddComponent<GameplayHUDManager>();
+        GameSessionStatistics statistics = hud.AddComponent<GameSessionStatistics>();
+        statistics.GameplayHUDManager = hudManager;
+        CharacterDamageIndicator damage = hud.AddComponent<CharacterDamageIndicator>();
+        Target target = hud.AddComponent<Target>();
+
+        DailyMissionsManager missions = new GameObject("DailyMissions").AddComponent<DailyMissionsManager>();
+
+        new GameObject(nameof(GameSessionState)).AddComponent<GameSessionState>()
+            .Configure(target, factories, statistics, damage, missions);
+    }
+
+    /// <summary>
+    /// One object holds every factory. The order matters for a run reset: vehicles go back before the gunmen
+    /// they carry, so each vehicle gives its own crew back first.
+    /// </summary>
+    private static FactoryManager BuildFactories()
+    {
+        var root = new GameObject("Factories");
+        root.AddComponent<CarFactory>().Template = PlayerTemplates.Car();
+        root.AddComponent<DesertPlatformFactory>().Templates = [RoadTemplates.DesertRoad()];
+        EnemyTemplates.FillVehicles(root.AddComponent<EnemyVehicleFactory>());
+        EnemyTemplates.FillGunmen(root.AddComponent<EnemyFactory>());
+        EnemyTemplates.FillKamikazeDrivers(root.AddComponent<EnemyKamikazeFactory>());
+        FeedbackTemplates.FillAnnouncers(root.AddComponent<UIAnnouncerFactory>());
+        root.AddComponent<UITutorilalHintFactory>().Template = FeedbackTemplates.TutorialHint();
+        return root.AddComponent<FactoryManager>();
+    }
+}

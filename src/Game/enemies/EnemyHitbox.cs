@@ -1,0 +1,28 @@
+using Roadgun.Engine.Objects;
+
+namespace Roadgun.Game.Enemies;
+
+/// <summary>The single entry point of damage, on enemies and on the player's character.</summary>
+public sealed class EnemyHitbox : Behaviour
+{
+    public const string HeadId = "Head";
+
+    private string _id = string.Empty;
+    private int _priority;
+
+    public event Action<EnemyHitbox, int>? Damaged;
+
+    public string Id
+    {
+        get => _id;
+        set => _id = value ?? string.Empty;
+    }
+
+    public int Priority
+    {
+        get => _priority;
+        set => _priority = value;
+    }
+
+    public void TakeDamage(int value) => Damaged?.Invoke(this, value);
+}

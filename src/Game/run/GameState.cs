@@ -1,0 +1,58 @@
+using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Objects;
+using Roadgun.Engine.Platform;
+using Roadgun.Game.Settings;
+
+namespace Roadgun.Game.Run;
+
+/// <summary>
+/// The application-level object of the base scene: starts the game, gates interface input and routes the back key.
+/// </summary>
+public sealed class GameState : Behaviour
+{
+    public const int TargetFrameRate = 60;
+
+    private static GameState? _instance;
+    private static readonly Action ResetInstance = () => _instance = null;
+
+    private bool _eventSystemEnabled = true;
+    private bool _backKeyDown;
+
+    static GameState() => StaticState.RegisterReset(ResetInstance);
+
+    public static GameState? Instance => SceneSingleton.Find(ref _instance);
+
+    /// <summary>Switches interface input on and off (ads and chest openings turn it off).</summary>
+    public bool IsTouchActive
+    {
+        get => _eventSystemEnabled;
+        set => _eventSystemEnabled = value;
+    }
+
+    /// <summary>Raised for a back key that reached the screens; the screen layout subscribes once it exists.</summary>
+    public event Action? BackKeyRouted;
+
+    protected override void Awake()
+    {
+        Application.TargetFrameRate = TargetFrameRate;
+        Application.MultiTouchEnabled = GameSettings.Instance.EnableCheatBuild;
+        // The splash waits for the publisher SDK; until it exists the gameplay scene loads at once.
+        GameSessionState.Load();
+    }
+
+    /// <summary>The window reports a back key press here; it is handled on the next frame.</summary>
+    public void PressBackKey() => _backKeyDown = true;
+
+    protected override void Update()
+    {
+        if (!_backKeyDown)
+        {
+            return;
+        }
+        _backKeyDown = false;
+        if (IsTouchActive)
+        {
+            BackKeyRouted?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,28 @@
+namespace Roadgun.Game.UI.Screens;
+
+/// <summary>The level result screen; for now only the battle result the run fills for it.</summary>
+public sealed class ResultScreen
+{
+    /// <summary>The counts of one run. Note the pairing of the two gunman counters, which the screen's prices follow.</summary>
+    public sealed class Parameters
+    {
+        /// <summary>Gunmen killed that were spawned with a helmet.</summary>
+        public int EnemiesKiled { get; set; }
+
+        /// <summary>Gunmen killed that were spawned without a helmet.</summary>
+        public int EnemiesWithHelmetKiled { get; set; }
+
+        public int CarsKilled { get; set; }
+        public int AtvKilled { get; set; }
+        public int KamikazeKilled { get; set; }
+        public int PickupKilled { get; set; }
+        public int BossKilled { get; set; }
+        public int MiniBossKilled { get; set; }
+        public bool IsWin { get; set; }
+        public bool ShowRateApp { get; set; }
+        public PlacementType PlacementType { get; set; }
+
+        public int VehiclesKilled => CarsKilled + AtvKilled + KamikazeKilled + PickupKilled + BossKilled + MiniBossKilled;
+        public int HostilesKilled => EnemiesKiled + EnemiesWithHelmetKiled;
+    }
+}

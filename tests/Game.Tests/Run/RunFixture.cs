@@ -1,0 +1,52 @@
+using Roadgun.Engine.Hosting;
+using Roadgun.Game.Content;
+using Roadgun.Game.Enemies;
+using Roadgun.Game.Progress;
+using Roadgun.Game.Run;
+using Roadgun.Game.Services;
+using Roadgun.Game.Settings;
+
+namespace Roadgun.Game.Tests.Run;
+
+/// <summary>The real scenes booted headless, waiting in the main menu of the given level.</summary>
+internal sealed class RunFixture : IDisposable
+{
+    // A power of two, so that 48 frames are exactly 3.0 s of game time.
+    public const float FrameTime = 1f / 16f;
+
+    public RunFixture(int level = 2, params EnemyCarType[] enemies)
+    {
+        Host = new TestHost(FrameTime);
+        GameStatistics.Instance.Level = level;
+        if (enemies.Length > 0)
+        {
+            // The level's hand-made entry is returned as stored, so the test can recompose its wave.
+            LevelSettings settings = GameSettings.Instance.GetCurrentLevelSettings();
+            settings.Enemies.Clear();
+            settings.Enemies.AddRange(enemies);
+            settings.NumberOfWaves = 1;
+        }
+        GameContent.Boot();
+        Host.RunUntil(() => MainMenu.Instance != null, 20, "the main menu opens");
+    }
+
+    public TestHost Host { get; }
+
+    public GameSessionState Session => GameSessionState.Instance!;
+
+    public RecordingPublisherSdk Sdk => (RecordingPublisherSdk)PublisherSdk.Instance;
+
+    public void StartLevel()
+    {
+        MainMenu.Instance!.Tap();
+        Host.Step();
+    }
+
+    public EnemyVehicle WaitForVehicle(int count)
+    {
+        Host.RunUntil(() => Session.EnemyVehicles.Count >= count, 200, $"{count} vehicle(s) spawned");
+        return Session.EnemyVehicles[count - 1];
+    }
+
+    public void Dispose() => Host.Dispose();
+}
