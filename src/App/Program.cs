@@ -1,6 +1,7 @@
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Logging;
 using Roadgun.Engine.Storage;
+using Roadgun.Game.Content;
 
 namespace Roadgun.App;
 
@@ -34,6 +35,7 @@ public static class Program
         try
         {
             using var host = new GameHost(new GameHostOptions { DataFolder = dataFolder });
+            GameContent.Boot();
             if (!options.Headless)
             {
                 Log.Warning("The window is not there yet; running without one.");
