@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Roadgun.Engine.Input;
+
+/// <summary>What the devices said during one frame, as the presenter (or a test) hands it to <see cref="InputState"/>.</summary>
+public sealed class InputFrame
+{
+    /// <summary>Primary pointer position in screen pixels, origin bottom left.</summary>
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerDown { get; set; }
+
+    /// <summary>Back was asked for this frame (Escape or Backspace on the desktop).</summary>
+    public bool BackPressed { get; set; }
+
+    public List<Key> KeysDown { get; } = [];
+
+    /// <summary>Typed characters this frame, for text fields.</summary>
+    public List<char> Characters { get; } = [];
+
+    /// <summary>Scroll wheel movement this frame (positive: away from the user).</summary>
+    public float Scroll { get; set; }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Roadgun.Engine.Input;
+
+/// <summary>
+/// The input of the current frame: the primary pointer (what the game calls a touch: press, drag, release), the back
+/// key and the keyboard. A frame handed in with <see cref="Submit"/> is applied in the frame's input phase; pressed and
+/// released are true only in the frame they happen.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _held = [];
+    private readonly HashSet<Key> _pressed = [];
+    private readonly HashSet<Key> _released = [];
+    private readonly List<char> _characters = [];
+    private InputFrame? _pending;
+
+    private InputState(GameWorld world) => world.Systems.Add(FramePhase.Input, Apply);
+
+    public static InputState Of(GameWorld world) => world.GetService(w => new InputState(w));
+
+    public static InputState Current => Of(GameWorld.Current);
+
+    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerDelta { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+    public bool BackPressed { get; private set; }
+    public float Scroll { get; private set; }
+    public IReadOnlyCollection<Key> KeysPressed => _pressed;
+    public IReadOnlyList<char> Characters => _characters;
+
+    public bool IsKeyHeld(Key key) => _held.Contains(key);
+    public bool WasKeyPressed(Key key) => _pressed.Contains(key);
+    public bool WasKeyReleased(Key key) => _released.Contains(key);
+
+    /// <summary>Hands in the next frame's input; without one, the next frame keeps the pointer and keys as they were.</summary>
+    public void Submit(InputFrame frame) => _pending = frame;
+
+    private void Apply()
+    {
+        InputFrame? frame = _pending;
+        _pending = null;
+        _pressed.Clear();
+        _released.Clear();
+        _characters.Clear();
+        Scroll = 0f;
+        BackPressed = false;
+        if (frame == null)
+        {
+            PointerPressed = PointerReleased = false;
+            PointerDelta = Vector2.Zero;
+            return;
+        }
+        PointerDelta = frame.PointerPosition - PointerPosition;
+        PointerPosition = frame.PointerPosition;
+        PointerPressed = frame.PointerDown && !PointerHeld;
+        PointerReleased = !frame.PointerDown && PointerHeld;
+        PointerHeld = frame.PointerDown;
+        BackPressed = frame.BackPressed;
+        Scroll = frame.Scroll;
+        _characters.AddRange(frame.Characters);
+        foreach (Key key in _held)
+        {
+            if (!frame.KeysDown.Contains(key))
+            {
+                _released.Add(key);
+            }
+        }
+        foreach (Key key in frame.KeysDown)
+        {
+            if (!_held.Contains(key))
+            {
+                _pressed.Add(key);
+            }
+        }
+        _held.Clear();
+        _held.UnionWith(frame.KeysDown);
+    }
+}
