@@ -17,7 +17,43 @@ public sealed class Mesh
     public Vector3[] Normals { get; set; } = [];
     public Color[] Colors { get; set; } = [];
     public Vector2[] Uv { get; set; } = [];
-    public int[] Triangles { get; set; } = [];
+    private int[] _triangles = [];
+    private (int Start, int Count)[]? _subMeshes;
+
+    /// <summary>All triangles; sub-meshes are consecutive ranges of it (one per material slot).</summary>
+    public int[] Triangles
+    {
+        get => _triangles;
+        set
+        {
+            _triangles = value;
+            _subMeshes = null;
+        }
+    }
+
+    public int SubMeshCount => _subMeshes?.Length ?? 1;
+
+    /// <summary>Index range of sub-mesh <paramref name="index"/> within <see cref="Triangles"/>.</summary>
+    public (int Start, int Count) GetSubMesh(int index) =>
+        _subMeshes == null ? (index == 0 ? (0, _triangles.Length) : throw new ArgumentOutOfRangeException(nameof(index))) : _subMeshes[index];
+
+    /// <summary>Splits the triangles into sub-meshes of the given index counts (each a multiple of 3, adding up to all).</summary>
+    public void SetSubMeshes(params int[] indexCounts)
+    {
+        if (indexCounts.Sum() != _triangles.Length || indexCounts.Any(c => c % 3 != 0))
+        {
+            throw new ArgumentException("Sub-mesh sizes must be whole triangles and cover every triangle.", nameof(indexCounts));
+        }
+        var ranges = new (int, int)[indexCounts.Length];
+        int start = 0;
+        for (int i = 0; i < indexCounts.Length; i++)
+        {
+            ranges[i] = (start, indexCounts[i]);
+            start += indexCounts[i];
+        }
+        _subMeshes = ranges;
+        Version++;
+    }
     public Bounds Bounds { get; set; }
     public int Version { get; private set; }
     public int VertexCount => _vertices.Length;
@@ -61,6 +97,8 @@ public sealed class Mesh
         Normals = (Vector3[])Normals.Clone(),
         Colors = (Color[])Colors.Clone(),
         Uv = (Vector2[])Uv.Clone(),
-        Triangles = (int[])Triangles.Clone(),
+        _triangles = (int[])_triangles.Clone(),
+        _subMeshes = _subMeshes == null ? null : ((int, int)[])_subMeshes.Clone(),
+        Bounds = Bounds,
     };
 }

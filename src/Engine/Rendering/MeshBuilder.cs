@@ -14,6 +14,7 @@ public sealed class MeshBuilder
     private readonly List<Color> _colors = [];
     private readonly List<Vector2> _uv = [];
     private readonly List<int> _triangles = [];
+    private readonly List<int> _subMeshStarts = [0];
 
     public int VertexCount => _vertices.Count;
 
@@ -111,8 +112,21 @@ public sealed class MeshBuilder
         AddPlacedQuad(placement, new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), new(-0.5f, 0.5f, 0), color, -Vector3.UnitZ);
 
     /// <summary>Copies a mesh in, placed and tinted (its vertex colours times <paramref name="tint"/>).</summary>
-    public void AddMesh(Mesh mesh, Matrix4x4 placement, Color tint)
+    public void AddMesh(Mesh mesh, Matrix4x4 placement, Color tint) => AddMesh(mesh, placement, [tint]);
+
+    /// <summary>Copies a mesh in with one tint per sub-mesh (the colours of its material slots).</summary>
+    public void AddMesh(Mesh mesh, Matrix4x4 placement, IReadOnlyList<Color> subMeshTints)
     {
+        var tints = new Color[mesh.VertexCount];
+        Array.Fill(tints, subMeshTints.Count > 0 ? subMeshTints[0] : Color.White);
+        for (int s = 1; s < mesh.SubMeshCount && s < subMeshTints.Count; s++)
+        {
+            (int start, int count) = mesh.GetSubMesh(s);
+            for (int i = start; i < start + count; i++)
+            {
+                tints[mesh.Triangles[i]] = subMeshTints[s];
+            }
+        }
         int first = _vertices.Count;
         Matrix4x4 normalMatrix = NormalMatrix(placement);
         bool mirrored = placement.GetDeterminant() < 0f;
@@ -121,7 +135,7 @@ public sealed class MeshBuilder
             _vertices.Add(Vector3.Transform(mesh.Vertices[i], placement));
             Vector3 normal = i < mesh.Normals.Length ? mesh.Normals[i] : Vector3.UnitY;
             _normals.Add(SafeNormalize(Vector3.TransformNormal(normal, normalMatrix)));
-            _colors.Add((i < mesh.Colors.Length ? mesh.Colors[i] : Color.White) * tint);
+            _colors.Add((i < mesh.Colors.Length ? mesh.Colors[i] : Color.White) * tints[i]);
             _uv.Add(i < mesh.Uv.Length ? mesh.Uv[i] : Vector2.Zero);
         }
         int[] triangles = mesh.Triangles;
@@ -134,14 +148,37 @@ public sealed class MeshBuilder
         }
     }
 
-    public Mesh ToMesh(string name = "Mesh") => new(name)
+    /// <summary>Triangles added from now on go to the next sub-mesh (drawn with the next material slot).</summary>
+    public void BeginSubMesh()
     {
-        Vertices = [.. _vertices],
-        Normals = [.. _normals],
-        Colors = [.. _colors],
-        Uv = [.. _uv],
-        Triangles = [.. _triangles],
-    };
+        if (_subMeshStarts[^1] != _triangles.Count)
+        {
+            _subMeshStarts.Add(_triangles.Count);
+        }
+    }
+
+    public Mesh ToMesh(string name = "Mesh")
+    {
+        var mesh = new Mesh(name)
+        {
+            Vertices = [.. _vertices],
+            Normals = [.. _normals],
+            Colors = [.. _colors],
+            Uv = [.. _uv],
+            Triangles = [.. _triangles],
+        };
+        if (_subMeshStarts.Count > 1)
+        {
+            var counts = new int[_subMeshStarts.Count];
+            for (int i = 0; i < counts.Length; i++)
+            {
+                int end = i + 1 < _subMeshStarts.Count ? _subMeshStarts[i + 1] : _triangles.Count;
+                counts[i] = end - _subMeshStarts[i];
+            }
+            mesh.SetSubMeshes(counts);
+        }
+        return mesh;
+    }
 
     public void Clear()
     {
@@ -150,6 +187,8 @@ public sealed class MeshBuilder
         _colors.Clear();
         _uv.Clear();
         _triangles.Clear();
+        _subMeshStarts.Clear();
+        _subMeshStarts.Add(0);
     }
 
     private void AddFrustum(Matrix4x4 placement, float bottomRadius, float topRadius, Color color, int segments)

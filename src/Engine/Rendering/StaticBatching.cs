@@ -18,12 +18,11 @@ public static class StaticBatching
         var baked = new List<MeshRenderer>();
         foreach (MeshRenderer renderer in root.GetComponentsInChildren<MeshRenderer>())
         {
-            if (renderer.GameObject == root || renderer.Mesh is not Mesh mesh || renderer.SharedMaterial is not Material material ||
-                material.Shader.Pass != ShaderPass.Lit || material.MainTexture != null)
+            if (renderer.GameObject == root || !renderer.Enabled || renderer.Mesh is not Mesh mesh || !IsPlainLit(renderer.SharedMaterials))
             {
                 continue;
             }
-            builder.AddMesh(mesh, renderer.Transform.LocalToWorldMatrix * toRoot, material.Color);
+            builder.AddMesh(mesh, renderer.Transform.LocalToWorldMatrix * toRoot, renderer.SharedMaterials.Select(m => m!.Color).ToArray());
             baked.Add(renderer);
         }
         if (baked.Count == 0)
@@ -32,9 +31,9 @@ public static class StaticBatching
         }
         MeshFilter filter = root.GetComponent<MeshFilter>() ?? root.AddComponent<MeshFilter>();
         MeshRenderer rootRenderer = root.GetComponent<MeshRenderer>() ?? root.AddComponent<MeshRenderer>();
-        if (filter.Mesh is Mesh own && rootRenderer.SharedMaterial is Material rootMaterial)
+        if (filter.Mesh is Mesh own && IsPlainLit(rootRenderer.SharedMaterials))
         {
-            builder.AddMesh(own, Matrix4x4.Identity, rootMaterial.Color);
+            builder.AddMesh(own, Matrix4x4.Identity, rootRenderer.SharedMaterials.Select(m => m!.Color).ToArray());
         }
         filter.Mesh = builder.ToMesh(root.Name + " (Baked)");
         rootRenderer.SharedMaterial = Material.Lit(Color.White);
@@ -44,4 +43,9 @@ public static class StaticBatching
         }
         return baked.Count;
     }
+
+    // Only untextured lit paint survives baking into vertex colours.
+    private static bool IsPlainLit(Material?[] materials) =>
+        materials.Length > 0 && materials.All(m => m != null && m.Shader.Pass == ShaderPass.Lit && m.MainTexture == null &&
+                                                   m.GetFloat("_LerpValue") == 0f && m.Keywords.Count == 0);
 }

@@ -1,0 +1,97 @@
+using Raylib_cs;
+using Roadgun.Engine.Rendering;
+using Texture2D = Raylib_cs.Texture2D;
+using EngineTexture = Roadgun.Engine.Rendering.Texture;
+using EngineTexture2D = Roadgun.Engine.Rendering.Texture2D;
+using EngineRenderTexture = Roadgun.Engine.Rendering.RenderTexture;
+
+namespace Roadgun.Desktop.Gpu;
+
+/// <summary>GPU copies of engine textures: code-drawn pixels uploaded per version, render targets made per size.</summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private readonly Dictionary<EngineTexture2D, (int Version, Texture2D Texture)> _textures = [];
+    private readonly Dictionary<EngineRenderTexture, RenderTexture2D> _targets = [];
+
+    /// <summary>The texture to sample, and whether it is stored bottom-up (render targets are).</summary>
+    public (Texture2D Texture, bool FlippedY) Get(EngineTexture texture)
+    {
+        if (texture is EngineRenderTexture target)
+        {
+            return (GetTarget(target).Texture, true);
+        }
+        var pixels = (EngineTexture2D)texture;
+        if (_textures.TryGetValue(pixels, out var cached) && cached.Version == pixels.Version)
+        {
+            return (cached.Texture, false);
+        }
+        var bytes = new byte[pixels.Width * pixels.Height * 4];
+        ReadOnlySpan<Engine.Mathematics.Color> source = pixels.Pixels;
+        for (int y = 0; y < pixels.Height; y++)
+        {
+            // Engine rows run bottom to top; images run top to bottom.
+            int row = (pixels.Height - 1 - y) * pixels.Width;
+            for (int x = 0; x < pixels.Width; x++)
+            {
+                (byte r, byte g, byte b, byte a) = source[y * pixels.Width + x].ToBytes();
+                int o = (row + x) * 4;
+                bytes[o] = r;
+                bytes[o + 1] = g;
+                bytes[o + 2] = b;
+                bytes[o + 3] = a;
+            }
+        }
+        Texture2D gpu;
+        if (cached.Texture.Id != 0 && cached.Texture.Width == pixels.Width && cached.Texture.Height == pixels.Height)
+        {
+            gpu = cached.Texture;
+            Raylib.UpdateTexture(gpu, bytes);
+        }
+        else
+        {
+            if (cached.Texture.Id != 0)
+            {
+                Raylib.UnloadTexture(cached.Texture);
+            }
+            fixed (byte* data = bytes)
+            {
+                var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                gpu = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        Raylib.SetTextureFilter(gpu, pixels.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        _textures[pixels] = (pixels.Version, gpu);
+        return (gpu, false);
+    }
+
+    public RenderTexture2D GetTarget(EngineRenderTexture texture)
+    {
+        if (_targets.TryGetValue(texture, out RenderTexture2D target) &&
+            target.Texture.Width == texture.Width && target.Texture.Height == texture.Height)
+        {
+            return target;
+        }
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+        target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        _targets[texture] = target;
+        return target;
+    }
+
+    public void Dispose()
+    {
+        foreach ((_, Texture2D texture) in _textures.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+        foreach (RenderTexture2D target in _targets.Values)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+        _textures.Clear();
+        _targets.Clear();
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Raylib_cs;
+using Roadgun.Engine.Rendering;
+using EngineColor = Roadgun.Engine.Mathematics.Color;
+
+namespace Roadgun.Desktop.Gpu;
+
+/// <summary>The lit/unlit/transparent world shader and its per-draw uniforms (sent only when they change).</summary>
+internal sealed unsafe class WorldShader : IDisposable
+{
+    private readonly int _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogParams, _lerpValue, _unlit, _fade, _fill;
+    private float _lastLerp = float.NaN, _lastUnlit = float.NaN, _lastFade = float.NaN;
+    private Vector4 _lastFill = new(float.NaN);
+
+    public WorldShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.WorldVertex, ShaderSources.WorldFragment);
+        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+        _lerpValue = Raylib.GetShaderLocation(Shader, "lerpValue");
+        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _fade = Raylib.GetShaderLocation(Shader, "fade");
+        _fill = Raylib.GetShaderLocation(Shader, "fill");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public Raylib_cs.Shader Shader { get; }
+    public Raylib_cs.Material Material;
+
+    public void SetFrame(Vector3 lightDirection, EngineColor light, EngineColor ambient, Vector3 viewPosition, RenderEnvironment environment, bool fog)
+    {
+        Set(_lightDir, Vector3.Normalize(lightDirection));
+        Set(_lightColor, new Vector3(light.R, light.G, light.B));
+        Set(_ambient, new Vector3(ambient.R, ambient.G, ambient.B));
+        Set(_viewPos, viewPosition);
+        EngineColor f = environment.FogColor;
+        Set(_fogColor, new Vector3(f.R, f.G, f.B));
+        float mode = !fog || !environment.Fog ? 0f : environment.FogMode == FogMode.Linear ? 1f : 2f;
+        Vector4 fogParams = new(environment.FogStartDistance, environment.FogEndDistance, environment.FogDensity, mode);
+        Raylib.SetShaderValue(Shader, _fogParams, fogParams, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Sets the material's per-draw values; returns the colour for the albedo map.</summary>
+    public void SetMaterial(Engine.Rendering.Material material, bool unlit)
+    {
+        SetFloat(_lerpValue, material.GetFloat("_LerpValue"), ref _lastLerp);
+        SetFloat(_unlit, unlit ? 1f : 0f, ref _lastUnlit);
+        SetFloat(_fade, material.Shader.Declares("_Fade") ? material.GetFloat("_Fade") : 1f, ref _lastFade);
+        Vector4 fill = material.IsKeywordEnabled("SF_COLOR_FILL")
+            ? new Vector4(material.GetFloat("_FillProgress"), material.GetFloat("_FillLerpStart"), material.GetFloat("_FillLerpEnd"), 1f)
+            : Vector4.Zero;
+        if (fill != _lastFill)
+        {
+            _lastFill = fill;
+            Raylib.SetShaderValue(Shader, _fill, fill, ShaderUniformDataType.Vec4);
+        }
+    }
+
+    private void SetFloat(int location, float value, ref float last)
+    {
+        if (value != last)
+        {
+            last = value;
+            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+        }
+    }
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Shader);
+        Raylib.MemFree(Material.Maps);
+    }
+}

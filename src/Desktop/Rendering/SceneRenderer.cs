@@ -1,0 +1,222 @@
+using System.Numerics;
+using Raylib_cs;
+using Roadgun.Desktop.Gpu;
+using Roadgun.Engine.Rendering;
+using Texture2D = Raylib_cs.Texture2D;
+using Mesh = Raylib_cs.Mesh;
+using EngineCamera = Roadgun.Engine.Rendering.Camera;
+using EngineColor = Roadgun.Engine.Mathematics.Color;
+using EngineMaterial = Roadgun.Engine.Rendering.Material;
+using EngineMesh = Roadgun.Engine.Rendering.Mesh;
+
+namespace Roadgun.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's cameras: sky, opaque meshes (culled by frustum and fog), blob shadows, transparent meshes back to
+/// front, then particles and trails as batched quads. Matrices are the engine's own (left-handed, OpenGL depth), so
+/// +X lands on the right of the screen without any mirroring trick.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly WorldShader _world = new();
+    private readonly SkyPass _sky = new();
+    private readonly EffectsPass _effects;
+    private readonly MeshCache _meshes = new();
+    private readonly List<(float Distance, MeshRenderer Renderer, int Slot)> _transparent = [];
+    private readonly List<EngineCamera> _cameras = [];
+
+    public SceneRenderer(TextureCache textures)
+    {
+        Textures = textures;
+        _effects = new EffectsPass();
+    }
+
+    public TextureCache Textures { get; }
+    public RenderStats Stats { get; } = new();
+
+    /// <summary>Draws every enabled camera: render-texture cameras first, then the screen's in depth order.</summary>
+    public void Render(RenderRegistry registry, int screenWidth, int screenHeight)
+    {
+        Stats.Reset();
+        _cameras.Clear();
+        _cameras.AddRange(registry.Cameras);
+        _cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        foreach (EngineCamera camera in _cameras)
+        {
+            if (camera.TargetTexture is Engine.Rendering.RenderTexture target)
+            {
+                RenderTexture2D gpu = Textures.GetTarget(target);
+                Raylib.BeginTextureMode(gpu);
+                RenderCamera(registry, camera, target.Width, target.Height);
+                Raylib.EndTextureMode();
+            }
+        }
+        foreach (EngineCamera camera in _cameras)
+        {
+            if (camera.TargetTexture == null)
+            {
+                RenderCamera(registry, camera, screenWidth, screenHeight);
+            }
+        }
+        _meshes.EndFrame();
+    }
+
+    private void RenderCamera(RenderRegistry registry, EngineCamera camera, int targetWidth, int targetHeight)
+    {
+        Engine.Mathematics.Rect pixels = camera.PixelRect;
+        int x = (int)MathF.Round(pixels.X), y = (int)MathF.Round(pixels.Y);
+        int w = Math.Max(1, (int)MathF.Round(pixels.Width)), h = Math.Max(1, (int)MathF.Round(pixels.Height));
+        RenderEnvironment environment = registry.Environment;
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.Viewport(x, y, w, h);
+        Clear(camera, environment, x, y, w, h);
+
+        Matrix4x4 view = camera.ViewMatrix, projection = camera.ProjectionMatrix;
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        var frustum = new Frustum(view * projection);
+        Vector3 eye = camera.Transform.Position;
+        float hidden = environment.FogHiddenDistance;
+
+        (Vector3 lightDir, EngineColor lightColor) = Sun(registry);
+        _world.SetFrame(lightDir, lightColor, environment.AmbientLight, eye, environment, fog: true);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        // Triangles wind so their edge cross product points outward; in a left-handed view that is clockwise on screen.
+        Rlgl.SetCullFace(0);
+        _transparent.Clear();
+        foreach (Renderer renderer in registry.Renderers)
+        {
+            if (renderer is not MeshRenderer meshRenderer || meshRenderer.Mesh is not EngineMesh mesh ||
+                !camera.ShowsLayer(renderer.GameObject.Layer))
+            {
+                continue;
+            }
+            Bounds bounds = mesh.Bounds.Transformed(renderer.Transform.LocalToWorldMatrix);
+            if (!frustum.Intersects(bounds) || bounds.DistanceTo(eye) > hidden)
+            {
+                Stats.Culled++;
+                continue;
+            }
+            EngineMaterial?[] slots = renderer.SharedMaterials;
+            for (int s = 0; s < mesh.SubMeshCount && s < slots.Length; s++)
+            {
+                if (slots[s] is not EngineMaterial material)
+                {
+                    continue;
+                }
+                if (material.Shader.Pass == ShaderPass.Transparent)
+                {
+                    _transparent.Add((Vector3.DistanceSquared(bounds.Center, eye), meshRenderer, s));
+                    continue;
+                }
+                DrawSubMesh(meshRenderer, mesh, s, material);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        _effects.DrawShadows(registry.Shadows, camera, environment);
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+        _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        foreach ((_, MeshRenderer renderer, int slot) in _transparent)
+        {
+            DrawSubMesh(renderer, renderer.Mesh!, slot, renderer.SharedMaterials[slot]!);
+        }
+        Raylib.EndBlendMode();
+
+        Rlgl.DisableBackfaceCulling();
+        Stats.Particles += _effects.DrawParticles(registry.ParticleSystems, camera, environment);
+        _effects.DrawTrails(registry.Trails, camera, environment);
+        Rlgl.DrawRenderBatchActive();
+        Stats.DrawCalls += _effects.TakeBatches();
+
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+    }
+
+    private void DrawSubMesh(MeshRenderer renderer, EngineMesh mesh, int subMesh, EngineMaterial material)
+    {
+        Mesh[] chunks = _meshes.Get(mesh)[subMesh];
+        Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
+        if (material.Shader.Pass == ShaderPass.InterfaceModel)
+        {
+            model = Matrix4x4.CreateScale(MathF.Max(1e-4f, material.GetFloat("_CustomScale"))) * model;
+        }
+        _world.SetMaterial(material, unlit: material.Shader.Pass == ShaderPass.Unlit);
+        (byte r, byte g, byte b, byte a) = material.Color.ToBytes();
+        _world.Material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(r, g, b, a);
+        _world.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture is Engine.Rendering.Texture texture
+            ? Textures.Get(texture).Texture
+            : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Matrix4x4 transposed = Matrix4x4.Transpose(model);
+        foreach (Mesh chunk in chunks)
+        {
+            Raylib.DrawMesh(chunk, _world.Material, transposed);
+            Stats.DrawCalls++;
+        }
+    }
+
+    private void Clear(EngineCamera camera, RenderEnvironment environment, int x, int y, int w, int h)
+    {
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                Raylib.ClearBackground(ToRaylib(environment.FogColor));
+                if (environment.Skybox is EngineMaterial sky)
+                {
+                    _sky.Draw(camera, sky);
+                    Stats.DrawCalls++;
+                }
+                break;
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                // Masked colour writes turn the clear into a depth-only clear.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    private static (Vector3 Direction, EngineColor Color) Sun(RenderRegistry registry)
+    {
+        Light? sun = registry.Environment.Sun;
+        if (sun == null || sun.IsDestroyed || !sun.IsActiveAndEnabled)
+        {
+            sun = registry.Lights.Count > 0 ? registry.Lights[0] : null;
+        }
+        return sun == null
+            ? (Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)), new EngineColor(0.6f, 0.6f, 0.6f))
+            : (sun.Transform.Forward, sun.Color * sun.Intensity);
+    }
+
+    public static Color ToRaylib(EngineColor color)
+    {
+        (byte r, byte g, byte b, byte a) = color.ToBytes();
+        return new Color(r, g, b, a);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _effects.Dispose();
+        _sky.Dispose();
+        _world.Dispose();
+    }
+}
