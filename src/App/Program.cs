@@ -1,3 +1,4 @@
+using Roadgun.Desktop;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Logging;
 using Roadgun.Engine.Storage;
@@ -19,14 +20,15 @@ public static class Program
 
         if (args.Contains("--help") || args.Contains("-h"))
         {
-            Console.WriteLine(AppOptions.Usage);
+            Console.WriteLine(AppOptions.Usage + DesktopOptions.Usage);
             return 0;
         }
         AppOptions? options = AppOptions.Parse(args, out string? error);
-        if (options == null || options.Rest.Count > 0)
+        DesktopOptions? desktop = options == null ? null : DesktopOptions.Parse(options.Rest, out error);
+        if (options == null || desktop == null)
         {
-            Console.Error.WriteLine(error ?? $"Unknown option: {options!.Rest[0]}");
-            Console.Error.WriteLine(AppOptions.Usage);
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(AppOptions.Usage + DesktopOptions.Usage);
             return 2;
         }
 
@@ -35,12 +37,14 @@ public static class Program
         try
         {
             using var host = new GameHost(new GameHostOptions { DataFolder = dataFolder });
-            GameContent.Boot();
-            if (!options.Headless)
+            GameContent.Register();
+            if (desktop.Scene == null)
             {
-                Log.Warning("The window is not there yet; running without one.");
+                GameContent.Boot();
             }
-            return HeadlessRunner.Run(host, options.Frames);
+            return options.Headless
+                ? HeadlessRunner.Run(host, options.Frames)
+                : DesktopRunner.Run(host, desktop with { Frames = options.Frames });
         }
         finally
         {

@@ -96,8 +96,11 @@ internal static class ShaderSources
         {
             vec3 dir = normalize(camForward + ndc.x * camRight + ndc.y * camUp);
             float h = dir.y;
-            vec3 color = h >= 0.0 ? mix(horizonColor, topColor, pow(clamp(h, 0.0, 1.0), 0.55))
-                                  : mix(horizonColor, bottomColor, pow(clamp(-h, 0.0, 1.0), 0.4));
+            // A pale band between the haze and the zenith keeps the blend from turning grey.
+            vec3 mid = mix(topColor, vec3(1.0), 0.35);
+            vec3 color = h >= 0.0
+                ? (h < 0.12 ? mix(horizonColor, mid, smoothstep(0.0, 0.12, h)) : mix(mid, topColor, smoothstep(0.12, 0.6, h)))
+                : mix(horizonColor, bottomColor, pow(clamp(-h, 0.0, 1.0), 0.4));
             finalColor = vec4(color, 1.0);
         }
         """;

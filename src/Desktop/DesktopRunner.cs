@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Roadgun.Desktop.Platform;
+using Roadgun.Desktop.Showcase;
+using Roadgun.Engine;
+using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Input;
+using Roadgun.Engine.Logging;
+using Roadgun.Engine.Platform;
+using Roadgun.Engine.Rendering;
+using Roadgun.Engine.Scenes;
+
+namespace Roadgun.Desktop;
+
+/// <summary>
+/// Runs a host in a native window: input is read before each frame, the frame's end-of-frame phase draws it, focus
+/// loss pauses, the close button quits (the quit hooks save).
+/// </summary>
+public static class DesktopRunner
+{
+    private const int DefaultWidth = 540;
+    private const int DefaultHeight = 960;
+
+    /// <summary>Registers the development scenes the presenter brings (the renderer showcase).</summary>
+    public static void RegisterScenes() => SceneRegistry.Register(RendererShowcase.SceneName, RendererShowcase.Build);
+
+    /// <summary>Opens the window, runs frames until closed, quit or out of frames, and returns an exit code.</summary>
+    public static int Run(GameHost host, DesktopOptions options, Action<Presenter>? onReady = null)
+    {
+        RegisterScenes();
+        if (options.Scene != null && !SceneRegistry.Contains(options.Scene))
+        {
+            Log.Error($"There is no scene named '{options.Scene}'. Known scenes: {string.Join(", ", SceneRegistry.Names.Order())}.");
+            return 2;
+        }
+        GameWorld world = host.World;
+        (int width, int height) = options.Size ?? WindowSizeStore.Load(world.DataFolder) ?? (DefaultWidth, DefaultHeight);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (Application.TargetFrameRate <= 0 && !options.Bench)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, "Roadgun");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var presenter = new Presenter { CaptureFrames = options.ScreenshotPath != null };
+        var audio = new AudioOutput(world);
+        var input = new InputReader();
+        var times = new FrameTimes();
+        void Draw() => presenter.DrawFrame(world);
+        world.Systems.Add(FramePhase.EndOfFrame, Draw);
+        int frame = 0;
+        try
+        {
+            onReady?.Invoke(presenter);
+            if (options.Scene != null)
+            {
+                SceneManager.LoadScene(options.Scene);
+            }
+            bool focused = true;
+            int appliedFps = int.MinValue;
+            var clock = Stopwatch.StartNew();
+            double last = 0;
+            while ((options.Frames == null || frame < options.Frames) && !world.QuitRequested)
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    Application.Quit();
+                    break;
+                }
+                int targetFps = options.Bench ? 0 : Math.Max(0, Application.TargetFrameRate);
+                if (targetFps != appliedFps)
+                {
+                    Raylib.SetTargetFPS(targetFps);
+                    appliedFps = targetFps;
+                }
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+                if (Raylib.IsWindowFocused() != focused)
+                {
+                    focused = !focused;
+                    host.NotifyPause(!focused);
+                }
+                Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                InputState.Of(world).Submit(input.Read(Raylib.GetScreenHeight()));
+
+                double now = clock.Elapsed.TotalSeconds;
+                // The first frames report nothing or a long stall; keep the step sane.
+                double step = frame == 0 ? 1.0 / 60.0 : Math.Clamp(now - last, 1.0 / 1000.0, 0.1);
+                last = now;
+                host.RunFrame(step);
+                audio.Pump();
+                times.Add((clock.Elapsed.TotalSeconds - now) * 1000.0);
+                frame++;
+            }
+        }
+        finally
+        {
+            world.Systems.Remove(FramePhase.EndOfFrame, Draw);
+            if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen())
+            {
+                WindowSizeStore.Save(world.DataFolder, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+            if (options.ScreenshotPath != null)
+            {
+                if (presenter.SaveLastFrame(options.ScreenshotPath))
+                {
+                    Log.Info($"Saved the last frame to {options.ScreenshotPath}.");
+                }
+                else
+                {
+                    Log.Error($"Could not save a screenshot to {options.ScreenshotPath}.");
+                }
+            }
+            host.Shutdown();
+            audio.Dispose();
+            presenter.Dispose();
+            Raylib.CloseWindow();
+        }
+        if (options.Bench)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"frames {times.Count}  median {times.Median:F2} ms  p95 {times.Percentile(0.95):F2} ms  draws {presenter.Stats.DrawCalls}"));
+        }
+        Log.Info($"Window closed after {frame} frames.");
+        return 0;
+    }
+}

@@ -1,0 +1,99 @@
+using Raylib_cs;
+using Roadgun.Desktop.Gpu;
+using Roadgun.Desktop.Rendering;
+using Roadgun.Desktop.Text;
+using Roadgun.Engine;
+using Roadgun.Engine.Logging;
+using Roadgun.Engine.Rendering;
+
+namespace Roadgun.Desktop;
+
+/// <summary>Draws one world frame into the open window: its cameras, then its screen drawers (the interface) on top.</summary>
+public sealed class Presenter : IDisposable
+{
+    private readonly TextureCache _textures = new();
+    private readonly SceneRenderer _scene;
+    private Image _capture;
+    private bool _hasCapture;
+
+    public Presenter(string? fontFolder = null)
+    {
+        Fonts = new FontSet(fontFolder ?? FontSet.DefaultFolder);
+        _scene = new SceneRenderer(_textures);
+        Drawing = new Drawing2D(Fonts, _textures);
+    }
+
+    public FontSet Fonts { get; }
+    public Drawing2D Drawing { get; }
+    public RenderStats Stats => _scene.Stats;
+
+    /// <summary>Keep a copy of each finished frame so the last one can be saved.</summary>
+    public bool CaptureFrames { get; set; }
+
+    public void DrawFrame(GameWorld world)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        RenderRegistry registry = RenderRegistry.Of(world);
+        Raylib.BeginDrawing();
+        try
+        {
+            Raylib.ClearBackground(SceneRenderer.ToRaylib(registry.Environment.FogColor));
+            _scene.Render(registry, width, height);
+            Drawing.ScreenWidth = width;
+            Drawing.ScreenHeight = height;
+            foreach (IScreenDrawer drawer in registry.ScreenDrawers.ToArray())
+            {
+                try
+                {
+                    drawer.Draw(Drawing);
+                }
+                catch (Exception exception) when (exception is not OutOfMemoryException)
+                {
+                    Log.Exception(exception, $"Drawing {drawer}");
+                }
+            }
+            Drawing.EndFrame();
+            if (CaptureFrames)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (_hasCapture)
+                {
+                    Raylib.UnloadImage(_capture);
+                }
+                _capture = Raylib.LoadImageFromScreen();
+                _hasCapture = true;
+            }
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+
+    /// <summary>Writes the last captured frame as a PNG; false when nothing was captured.</summary>
+    public bool SaveLastFrame(string path)
+    {
+        if (!_hasCapture)
+        {
+            return false;
+        }
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+        return Raylib.ExportImage(_capture, path);
+    }
+
+    public void Dispose()
+    {
+        if (_hasCapture)
+        {
+            Raylib.UnloadImage(_capture);
+            _hasCapture = false;
+        }
+        _scene.Dispose();
+        _textures.Dispose();
+        Fonts.Dispose();
+    }
+}
