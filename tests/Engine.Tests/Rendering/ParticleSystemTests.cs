@@ -8,11 +8,12 @@ namespace Roadgun.Engine.Tests.Rendering;
 public class ParticleSystemTests
 {
     [Fact]
-    public void A_burst_emits_once_per_cycle_and_particles_die_after_their_lifetime()
+    public void A_burst_fires_once_per_loop_and_its_particles_die_after_their_lifetime()
     {
         using var host = new TestHost(frameTime: 0.05f);
         var system = host.CreateObject("Blast").AddComponent<ParticleSystem>();
         system.Duration = 1f;
+        system.Looping = true;
         system.Bursts.Add(new ParticleBurst(0f, 30));
         system.StartLifetime = 0.5f;
 

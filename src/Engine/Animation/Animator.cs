@@ -1,0 +1,266 @@
+using System.Numerics;
+using Roadgun.Engine.Logging;
+using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Objects;
+
+namespace Roadgun.Engine.Animation;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/>: the current state's clip poses the child transforms, parameters and
+/// triggers fire transitions that crossfade into the next state, and clip events reach the receivers on this object.
+/// Steps on game time after the routines (before late updates).
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private readonly Dictionary<string, float> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Transform?> _targets = new(StringComparer.Ordinal);
+    private AnimatorController? _controller;
+    private AnimatorState? _state, _previous;
+    private float _stateTime, _previousTime, _fade, _fadeDuration;
+
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            _values.Clear();
+            _targets.Clear();
+            if (value != null)
+            {
+                foreach ((string name, (AnimatorParameterType type, float value) p) in value.Parameters)
+                {
+                    _values[name] = p.type == AnimatorParameterType.Trigger ? 0f : p.value;
+                }
+            }
+            _state = value?.DefaultState is string first ? value.FindState(first) : null;
+            _previous = null;
+            _stateTime = 0f;
+        }
+    }
+
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>Raised for each clip event as playback passes it.</summary>
+    public event Action<string>? EventRaised;
+
+    public string? CurrentStateName => _state?.Name;
+    public bool IsInTransition => _previous != null;
+
+    /// <summary>Time in the current state as a fraction of its clip (past 1 once a clip has played through).</summary>
+    public float NormalizedTime => _state?.Clip is AnimationClip clip ? _stateTime / clip.Length : 0f;
+
+    public bool IsInState(string name) => _state?.Name == name;
+
+    public void SetTrigger(string name) => Set(name, 1f, AnimatorParameterType.Trigger);
+    public void ResetTrigger(string name) => Set(name, 0f, AnimatorParameterType.Trigger);
+    public void SetBool(string name, bool value) => Set(name, value ? 1f : 0f, AnimatorParameterType.Bool);
+    public void SetInteger(string name, int value) => Set(name, value, AnimatorParameterType.Int);
+    public void SetFloat(string name, float value) => Set(name, value, AnimatorParameterType.Float);
+    public bool GetBool(string name) => _values.GetValueOrDefault(name) != 0f;
+    public int GetInteger(string name) => (int)_values.GetValueOrDefault(name);
+    public float GetFloat(string name) => _values.GetValueOrDefault(name);
+
+    /// <summary>Jumps to a state at once.</summary>
+    public void Play(string state, float normalizedTime = 0f) => Enter(state, 0f, normalizedTime);
+
+    /// <summary>Blends into a state over <paramref name="seconds"/>.</summary>
+    public void CrossFade(string state, float seconds) => Enter(state, seconds, 0f);
+
+    /// <summary>Moves the animator on by <paramref name="seconds"/> of game time (what each frame does).</summary>
+    public void Advance(float seconds)
+    {
+        if (_controller == null || _state == null)
+        {
+            return;
+        }
+        TryTransition();
+        float step = seconds * Speed;
+        float before = _stateTime;
+        _stateTime += step * _state.Speed;
+        AnimatorState current = _state;
+        if (_previous != null)
+        {
+            _previousTime += step * _previous.Speed;
+            _fade += seconds;
+            if (_fade >= _fadeDuration)
+            {
+                _previous = null;
+            }
+        }
+        Apply();
+        if (current.Clip != null)
+        {
+            RaiseEvents(current.Clip, before, _stateTime);
+        }
+    }
+
+    protected override void OnEnable() => AnimatorSystem.Of(GameObject.World).Add(this);
+
+    protected override void OnDisable() => AnimatorSystem.Of(GameObject.World).Remove(this);
+
+    private void Set(string name, float value, AnimatorParameterType expected)
+    {
+        if (_controller != null && _controller.Parameters.TryGetValue(name, out var parameter) && parameter.Type != expected)
+        {
+            Log.Warning($"Animator parameter '{name}' is a {parameter.Type}, not a {expected}.");
+            return;
+        }
+        _values[name] = value;
+    }
+
+    private void Enter(string name, float fadeSeconds, float normalizedTime)
+    {
+        AnimatorState? next = _controller?.FindState(name);
+        if (next == null)
+        {
+            Log.Warning($"Animator on {GameObject.Name} has no state '{name}'.");
+            return;
+        }
+        if (fadeSeconds > 0f && _state != null)
+        {
+            _previous = _state;
+            _previousTime = _stateTime;
+            _fade = 0f;
+            _fadeDuration = fadeSeconds;
+        }
+        else
+        {
+            _previous = null;
+        }
+        _state = next;
+        _stateTime = normalizedTime * (next.Clip?.Length ?? 0f);
+    }
+
+    private void TryTransition()
+    {
+        foreach (AnimatorTransition transition in _controller!.Transitions)
+        {
+            bool fromHere = transition.From == null ? transition.To != _state!.Name : transition.From == _state!.Name;
+            if (!fromHere || (transition.ExitTime is float exit && NormalizedTime < exit) || !transition.Conditions.All(Holds))
+            {
+                continue;
+            }
+            foreach (AnimatorCondition condition in transition.Conditions)
+            {
+                if (_controller.Parameters.TryGetValue(condition.Parameter, out var p) && p.Type == AnimatorParameterType.Trigger)
+                {
+                    _values[condition.Parameter] = 0f;
+                }
+            }
+            Enter(transition.To, transition.Duration, 0f);
+            return;
+        }
+    }
+
+    private bool Holds(AnimatorCondition condition)
+    {
+        float value = _values.GetValueOrDefault(condition.Parameter);
+        return condition.Mode switch
+        {
+            ConditionMode.If => value != 0f,
+            ConditionMode.IfNot => value == 0f,
+            ConditionMode.Greater => value > condition.Threshold,
+            ConditionMode.Less => value < condition.Threshold,
+            ConditionMode.Equals => value == condition.Threshold,
+            _ => value != condition.Threshold,
+        };
+    }
+
+    private void Apply()
+    {
+        AnimationClip? clip = _state!.Clip;
+        AnimationClip? from = _previous?.Clip;
+        float weight = _previous == null ? 1f : Mathx.Clamp01(_fade / MathF.Max(1e-4f, _fadeDuration));
+        if (clip != null)
+        {
+            foreach ((string path, AnimatedProperty property) in clip.Channels)
+            {
+                Vector3 value = clip.Evaluate(path, property, clip.LocalTime(_stateTime));
+                if (from != null && from.Channels.Contains((path, property)))
+                {
+                    value = Blend(property, from.Evaluate(path, property, from.LocalTime(_previousTime)), value, weight);
+                }
+                Write(path, property, value);
+            }
+        }
+        if (from != null)
+        {
+            foreach ((string path, AnimatedProperty property) in from.Channels)
+            {
+                if (clip == null || !clip.Channels.Contains((path, property)))
+                {
+                    Write(path, property, from.Evaluate(path, property, from.LocalTime(_previousTime)));
+                }
+            }
+        }
+    }
+
+    private static Vector3 Blend(AnimatedProperty property, Vector3 a, Vector3 b, float t) =>
+        property == AnimatedProperty.LocalRotation
+            ? Rotations.ToEuler(Quaternion.Slerp(Rotations.Euler(a), Rotations.Euler(b), t))
+            : Vector3.Lerp(a, b, t);
+
+    private void Write(string path, AnimatedProperty property, Vector3 value)
+    {
+        if (!_targets.TryGetValue(path, out Transform? target) || target is { IsDestroyed: true })
+        {
+            target = AnimationClip.Resolve(Transform, path);
+            _targets[path] = target;
+        }
+        if (target == null)
+        {
+            return;
+        }
+        switch (property)
+        {
+            case AnimatedProperty.LocalPosition:
+                target.LocalPosition = value;
+                break;
+            case AnimatedProperty.LocalRotation:
+                target.LocalRotation = Rotations.Euler(value);
+                break;
+            default:
+                target.LocalScale = value;
+                break;
+        }
+    }
+
+    private void RaiseEvents(AnimationClip clip, float from, float to)
+    {
+        if (clip.Events.Count == 0 || to <= from)
+        {
+            return;
+        }
+        // Walk each pass over the clip (a looping clip may wrap within one step).
+        float passStart = clip.Loop ? MathF.Floor(from / clip.Length) * clip.Length : 0f;
+        while (passStart <= to)
+        {
+            foreach ((float time, string name) in clip.Events)
+            {
+                float at = passStart + time;
+                if (at > from && at <= to || (from == 0f && at == 0f && passStart == 0f))
+                {
+                    Raise(name);
+                }
+            }
+            if (!clip.Loop)
+            {
+                break;
+            }
+            passStart += clip.Length;
+        }
+    }
+
+    private void Raise(string name)
+    {
+        EventRaised?.Invoke(name);
+        foreach (Component component in GameObject.Components)
+        {
+            if (component is IAnimationEventReceiver receiver && component.IsActiveAndEnabled)
+            {
+                receiver.OnAnimationEvent(name);
+            }
+        }
+    }
+}
