@@ -58,13 +58,23 @@ public sealed partial class GameSettings
     private List<BaseGunSettings> _enemyGunSettings = [];
     private CharacterClothesSettings _characterClothesSettings = new();
     private CarCustomizationSettings _carCustomizationSettings = new();
+    private List<PlatformLevelSettings> _platformLevelSettings = [];
+    private List<PlatformLevelSettings> _hardcorePlatformLevelSettings = [];
+    private RewardGeneratorSettings _rewardGeneratorSettings = new();
     private List<CharacterGunSettings> _characterGunSettings = [];
     private int _garagePosterLevel = 6;
+    private StoreScreenSettings _storeScreenSettings = new();
+    private List<EconomyItemSettings> _economyCharacterGunSettings = [];
+    private List<EconomyItemSettings> _economyCarPartSettings = [];
+    private GameEconomy _gameEconomySettings = new();
     private int _tryGunLevelCount = 3;
     private List<string> _tryGuns = [];
+    private PlacementSettings _placementSettings = new();
     private List<string> _resultChestRewardsFix = [];
+    private List<HardcoreRewardList> _hardResultChestRewardsFix = [];
     private LevelGenerationSettings _levelGenerationSettings = new();
     private HardcoreLevelGenerationSettings _hardcoreLevelGenerationSettings = new();
+    private ShopScreenSettings _shopScreenSettings = new();
 
     /// <summary>When not None, forces a road theme.</summary>
     public PlatformFactoryType DebugPlatformType = PlatformFactoryType.None;
@@ -99,6 +109,12 @@ public sealed partial class GameSettings
     public BulletSettings BulletBaseSettings => _bulletBaseSettings;
     public CharacterClothesSettings CharacterClothesSettingsList => _characterClothesSettings;
     public CarCustomizationSettings CarCustomizationSettingsList => _carCustomizationSettings;
+    public RewardGeneratorSettings RewardGenerator => _rewardGeneratorSettings;
+    public StoreScreenSettings StoreScreenSettings => _storeScreenSettings;
+    public GameEconomy GameEconomySettings => _gameEconomySettings;
+    public PlacementSettings PlacementSettings => _placementSettings;
+    public List<EconomyItemSettings> EconomyCharacterGunSettings => _economyCharacterGunSettings;
+    public List<EconomyItemSettings> EconomyCarPartSettings => _economyCarPartSettings;
     public string DefaultGun => _defaultGun;
     public string DefaultHat => _defaultHat;
     public string DefaultGlasses => _defaultGlasses;
@@ -114,6 +130,7 @@ public sealed partial class GameSettings
     public int TryGunLevelCount => _tryGunLevelCount;
     public IReadOnlyList<string> TryGuns => _tryGuns;
     public IReadOnlyList<string> ResultChestRewardsFix => _resultChestRewardsFix;
+    public IReadOnlyList<HardcoreRewardList> HardResultChestRewardsFix => _hardResultChestRewardsFix;
 
     public IReadOnlyList<LevelSettings> GetLevelSettings() => _levelSettings;
     public IReadOnlyList<BossSettings> GetBossSettings() => _bossSettings;
@@ -121,6 +138,9 @@ public sealed partial class GameSettings
     public IReadOnlyList<BaseGunSettings> GetEnemyGunSettings() => _enemyGunSettings;
     public LevelGenerationSettings GetLevelGenerationSettings() => _levelGenerationSettings;
     public HardcoreLevelGenerationSettings GetHardcoreLevelGenerationSettings() => _hardcoreLevelGenerationSettings;
+    public ShopScreenSettings GetShopScreenSettings() => _shopScreenSettings;
+    public IReadOnlyList<PlatformLevelSettings> GetPlatformLevelSettings() => _platformLevelSettings;
+    public IReadOnlyList<PlatformLevelSettings> GetHardcorePlatformLevelSettings() => _hardcorePlatformLevelSettings;
 
     /// <summary>
     /// <paramref name="value"/> until the player has lost <paramref name="numberOfLosses"/> levels in a row, then

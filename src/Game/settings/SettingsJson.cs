@@ -16,7 +16,7 @@ public static class SettingsJson
         ContractResolver = new StoredFieldsContractResolver(),
         ObjectCreationHandling = ObjectCreationHandling.Replace,
         MissingMemberHandling = MissingMemberHandling.Ignore,
-        Converters = { new AnimationCurveConverter() },
+        Converters = { new AnimationCurveConverter(), new ColorConverter() },
     };
 
     private sealed class StoredFieldsContractResolver : DefaultContractResolver

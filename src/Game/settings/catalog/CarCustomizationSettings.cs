@@ -1,7 +1,7 @@
 namespace Roadgun.Game.Settings;
 
 /// <summary>The car-part catalog by slot.</summary>
-public sealed class CarCustomizationSettings
+public sealed class CarCustomizationSettings : BaseCustomizationSettings
 {
     private List<CarLookItemSettings> _paints = [];
     private List<CarLookItemSettings> _bumpers = [];
@@ -15,25 +15,40 @@ public sealed class CarCustomizationSettings
     public List<CarLookItemSettings> Accessory => _accessory;
     public List<CarLookItemSettings> Glass => _glass;
 
+    /// <summary>The list of a slot; null for None and unknown values.</summary>
+    public List<CarLookItemSettings>? ListFor(CarPartType type) => type switch
+    {
+        CarPartType.Paints => _paints,
+        CarPartType.Bumpers => _bumpers,
+        CarPartType.Wheels => _wheels,
+        CarPartType.Accessory => _accessory,
+        CarPartType.Glass => _glass,
+        _ => null,
+    };
+
     /// <summary>The slot and item of the first match, searching paints, bumpers, wheels, accessory, glass; (None, null) when absent.</summary>
     public (CarPartType Type, CarLookItemSettings? Item) GetItemSettings(string id)
     {
-        foreach ((CarPartType type, List<CarLookItemSettings> items) in Slots())
+        foreach (CarPartType type in Slots)
         {
-            if (items.Find(item => item.ID == id) is { } found)
+            if (GetItemSettingsIn(ListFor(type)!, id, out CarLookItemSettings? item))
             {
-                return (type, found);
+                return (type, item);
             }
         }
         return (CarPartType.None, null);
     }
 
-    private IEnumerable<(CarPartType, List<CarLookItemSettings>)> Slots()
+    public List<(CarPartType Type, CarLookItemSettings Item)> GetAllItemSettings()
     {
-        yield return (CarPartType.Paints, _paints);
-        yield return (CarPartType.Bumpers, _bumpers);
-        yield return (CarPartType.Wheels, _wheels);
-        yield return (CarPartType.Accessory, _accessory);
-        yield return (CarPartType.Glass, _glass);
+        var all = new List<(CarPartType Type, CarLookItemSettings Item)>();
+        foreach (CarPartType type in Slots)
+        {
+            AppendList(all, type, ListFor(type)!);
+        }
+        return all;
     }
+
+    private static readonly CarPartType[] Slots =
+        [CarPartType.Paints, CarPartType.Bumpers, CarPartType.Wheels, CarPartType.Accessory, CarPartType.Glass];
 }

@@ -1,7 +1,7 @@
 namespace Roadgun.Game.Settings;
 
 /// <summary>The clothes catalog by slot.</summary>
-public sealed class CharacterClothesSettings
+public sealed class CharacterClothesSettings : BaseCustomizationSettings
 {
     private string _firstChestClothReward = string.Empty;
     private List<CharacterLookItemSettings> _hats = [];
@@ -15,24 +15,40 @@ public sealed class CharacterClothesSettings
     public List<CharacterLookItemSettings> Shirts => _shirts;
     public List<CharacterLookItemSettings> Pants => _pants;
 
+    /// <summary>The list of a slot; null for None and unknown values.</summary>
+    public List<CharacterLookItemSettings>? ListFor(LookType type) => type switch
+    {
+        LookType.Hats => _hats,
+        LookType.Glasses => _glasses,
+        LookType.Shirts => _shirts,
+        LookType.Pants => _pants,
+        _ => null,
+    };
+
     /// <summary>The slot and item of the first match, searching hats, glasses, shirts, pants; (None, null) when absent.</summary>
     public (LookType Type, CharacterLookItemSettings? Item) GetItemSettings(string id)
     {
-        foreach ((LookType type, List<CharacterLookItemSettings> items) in Slots())
+        foreach (LookType type in Slots)
         {
-            if (items.Find(item => item.ID == id) is { } found)
+            if (GetItemSettingsIn(ListFor(type)!, id, out CharacterLookItemSettings? item))
             {
-                return (type, found);
+                return (type, item);
             }
         }
         return (LookType.None, null);
     }
 
-    private IEnumerable<(LookType, List<CharacterLookItemSettings>)> Slots()
+    public List<(LookType Type, CharacterLookItemSettings Item)> GetAllItemSettings()
     {
-        yield return (LookType.Hats, _hats);
-        yield return (LookType.Glasses, _glasses);
-        yield return (LookType.Shirts, _shirts);
-        yield return (LookType.Pants, _pants);
+        var all = new List<(LookType Type, CharacterLookItemSettings Item)>();
+        foreach (LookType type in Slots)
+        {
+            AppendList(all, type, ListFor(type)!);
+        }
+        return all;
     }
+
+    public (LookType Type, CharacterLookItemSettings? Item) TryGetFirstChestClothReward() => GetItemSettings(_firstChestClothReward);
+
+    private static readonly LookType[] Slots = [LookType.Hats, LookType.Glasses, LookType.Shirts, LookType.Pants];
 }
