@@ -8,6 +8,7 @@ public sealed record AppOptions
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string? DataDirectory { get; init; }
+    public bool CheckContent { get; init; }
 
     /// <summary>Options the executable does not know itself, handed on to the window layer.</summary>
     public IReadOnlyList<string> Rest { get; init; } = [];
@@ -18,6 +19,7 @@ public sealed record AppOptions
           --headless        run the game loop without a window, as fast as possible
           --frames N        stop after N frames, saving as on quit
           --data-dir DIR    keep the player's data in DIR
+          --check-content   check the shipped game data, print a summary and exit (1 when broken)
           --help            show this text
         """;
 
@@ -34,6 +36,9 @@ public sealed record AppOptions
             {
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--check-content":
+                    options = options with { CheckContent = true };
                     break;
                 case "--frames":
                     if (!TryValue(args, ref i, out string? framesText) ||

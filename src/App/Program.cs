@@ -3,6 +3,7 @@ using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Logging;
 using Roadgun.Engine.Storage;
 using Roadgun.Game.Content;
+using Roadgun.Game.Settings;
 
 namespace Roadgun.App;
 
@@ -30,6 +31,13 @@ public static class Program
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(AppOptions.Usage + DesktopOptions.Usage);
             return 2;
+        }
+
+        if (options.CheckContent)
+        {
+            bool sound = ContentCheck.CheckShipped(out string report);
+            (sound ? Console.Out : Console.Error).WriteLine(report);
+            return sound ? 0 : 1;
         }
 
         string dataFolder = DataFolder.Resolve(options.DataDirectory);

@@ -13,7 +13,10 @@ internal static class GameResources
     [ModuleInitializer]
     [SuppressMessage("Usage", "CA2255", Justification = "The game assembly owns these resource names; every host needs them before its first frame.")]
     internal static void Register() =>
-        Resources.Register(GameSettings.ResourceName, () => GameSettings.FromJson(ReadEmbedded(SettingsFile)));
+        Resources.Register(GameSettings.ResourceName, LoadSettings);
+
+    /// <summary>A fresh copy of the shipped settings asset.</summary>
+    internal static GameSettings LoadSettings() => GameSettings.FromJson(ReadEmbedded(SettingsFile));
 
     private static string ReadEmbedded(string name)
     {

@@ -9,6 +9,7 @@ public sealed class HardcoreLevelDifficultySettings : BaseLevelDifficultySetting
     private List<EnemyWave> _enemyWaves = [];
 
     public override int NumberOfWaves => _numberOfWaves;
+    public List<EnemyWave> EnemyWaves => _enemyWaves;
 
     public override List<int> EnemyCountList =>
         _enemyWaves[Math.Min(GameStatistics.Instance.HardcoreWavesKilled, _enemyWaves.Count - 1)].EnemyCountList;
