@@ -24,6 +24,7 @@ public sealed class GameEconomy
     private int _rampageGemsReward = 3;
     private int _carPartsPrice = 25;
     private CurrencyType _carPartsCurrency = CurrencyType.Gems;
+    private int _gemsAmountForAds = 10;
 
     public float ResultScreenEarnMoneyFactor => _resultScreenEarnMoneyFactor;
     public int EnemyKilledCost => _enemyKilledCost;
@@ -46,6 +47,9 @@ public sealed class GameEconomy
     public int RampageGemsReward => _rampageGemsReward;
     public int CarPartsPrice => _carPartsPrice;
     public CurrencyType CarPartsCurrency => _carPartsCurrency;
+
+    /// <summary>Gems for one watched rewarded video.</summary>
+    public int GemsAmountForAds => _gemsAmountForAds;
 
     /// <summary>The chest step of the i-th chest; past the end the last step repeats (an empty list is a data error).</summary>
     public int ChestStepFor(int i) => _chestSteps[Math.Clamp(i, 0, _chestSteps.Count - 1)];
