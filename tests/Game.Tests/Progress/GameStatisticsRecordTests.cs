@@ -1,6 +1,7 @@
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Storage;
 using Roadgun.Game.Progress;
+using Roadgun.Game.Settings;
 
 namespace Roadgun.Game.Tests.Progress;
 
@@ -52,10 +53,11 @@ public sealed class GameStatisticsRecordTests : IDisposable
         using var host = new TestHost(dataFolder: _folder);
         GameStatistics statistics = GameStatistics.Instance;
         Assert.Equal("glock18", statistics.CurrentGun);
-        Assert.Equal("", statistics.CurrentCarPaint);
+        string paint = GameSettings.Instance.DefaultCarPaint;
+        Assert.Equal(paint, statistics.CurrentCarPaint);
         string saved = RecordJson.Write(statistics);
         Assert.Contains("\"_currentGun\":\"glock18\"", saved, StringComparison.Ordinal);
-        Assert.Contains("\"CurrentCarPaint\":\"\"", saved, StringComparison.Ordinal);
+        Assert.Contains($"\"CurrentCarPaint\":\"{paint}\"", saved, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -62,13 +62,13 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Same(settings, GameSettings.Instance);
         Assert.Equal(3f, settings.CharacterSettings.Health); // _health 3 beats DebugHealth 1
         Assert.Equal("glock18", settings.DefaultGun);
-        Assert.Equal(0, settings.SlowMotionVfxSettings.PercentChanceToShow); // not in the asset
+        Assert.Equal(0, settings.TriggerZoneVfxSettings.PercentChanceToShow); // not in the asset
         Assert.Equal(PlatformFactoryType.None, settings.DebugPlatformType);
 
         GameStatistics.Instance.Level = 2;
         Assert.Equal([EnemyCarType.Car, EnemyCarType.Car], settings.GetCurrentLevelSettings().Enemies);
-        GameStatistics.Instance.Level = 15;
-        Assert.Equal(3, settings.GetCurrentLevelSettings().CarsPerSesion); // the "5, 15" entry
+        GameStatistics.Instance.Level = 7;
+        Assert.Equal([EnemyCarType.Pickup, EnemyCarType.Car], settings.GetCurrentLevelSettings().Enemies);
 
         using var next = new TestHost();
         Assert.NotSame(settings, GameSettings.Instance);
@@ -87,7 +87,7 @@ public sealed class GameSettingsTests : IDisposable
         GameStatistics.Instance.GameMode = GameMode.Hardcore;
         List<EnemyCarType> first = settings.GetCurrentLevelSettings().Enemies;
         Assert.Equal(first, settings.GetCurrentLevelSettings().Enemies);
-        Assert.Equal(2, first.Count); // hardcore level 1, first wave: not the explicit entry of level 5
+        Assert.Equal(3, first.Count); // hardcore level 1, first wave: not the explicit entry of level 5
     }
 
     [Fact]
