@@ -247,7 +247,7 @@ public sealed partial class GameSessionState
             statistics.NeedLevelIncreasing = true;
             Log.Info($"End of session with {_carsKilled} kills.");
             _battleResult.ShowRateApp = statistics.Level == 1;
-            // The offer that follows the win (the battle result's PlacementType) is chosen once the placement rules exist.
+            _battleResult.PlacementType = GameSettings.Instance.GetCurrentPlacenemt(statistics.Level, true, statistics.PlacementStack);
         }
         _showRateApp = false;
         statistics.NumberOfConsecutiveLosses = 0;
