@@ -10,6 +10,8 @@ public sealed class GameCamera : Behaviour
     private static readonly Action ResetInstance = () => _instance = null;
 
     private Transform? _target;
+    private Transform? _camera;
+    private float _defaultFieldOfView = 90f;
 
     static GameCamera() => StaticState.RegisterReset(ResetInstance);
 
@@ -22,6 +24,25 @@ public sealed class GameCamera : Behaviour
     }
 
     public int RestartCount { get; private set; }
+
+    /// <summary>The view itself, a child of the rig, which the slow-motion effect turns.</summary>
+    public Transform CameraTransform => _camera ??= CreateView();
+
+    /// <summary>The view's field of view in degrees; the render camera takes it over when it arrives.</summary>
+    public float FieldOfView { get; set; } = 90f;
+
+    public float DefaultFieldOfView => _defaultFieldOfView;
+
+    public void ResetPose() => CameraTransform.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+
+    protected override void Awake() => _defaultFieldOfView = FieldOfView;
+
+    private Transform CreateView()
+    {
+        var view = new GameObject("Camera");
+        view.Transform.SetParent(Transform, worldPositionStays: false);
+        return view.Transform;
+    }
 
     /// <summary>Every run restart tells the camera; the music choice joins it later.</summary>
     public void SessionRestarted(bool beginGameplay)
