@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Roadgun.Engine.Resources;
 using Roadgun.Game.Settings;
+using Roadgun.Game.UI.Framework;
 
 namespace Roadgun.Game.Content;
 
@@ -12,8 +13,11 @@ internal static class GameResources
 
     [ModuleInitializer]
     [SuppressMessage("Usage", "CA2255", Justification = "The game assembly owns these resource names; every host needs them before its first frame.")]
-    internal static void Register() =>
+    internal static void Register()
+    {
         Resources.Register(GameSettings.ResourceName, LoadSettings);
+        Resources.Register(UIAlert.TemplateName, () => WidgetTemplates.Alert());
+    }
 
     /// <summary>A fresh copy of the shipped settings asset.</summary>
     internal static GameSettings LoadSettings() => GameSettings.FromJson(ReadEmbedded(SettingsFile));

@@ -1,17 +1,21 @@
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Scenes;
+using Roadgun.Engine.UI;
 using Roadgun.Game.Run;
+using Roadgun.Game.UI.Framework;
 using Roadgun.Game.UI.Screens;
 
 namespace Roadgun.Game.Content;
 
-/// <summary>The base scene: the game state (which loads the gameplay) and the persistent currency display.</summary>
+/// <summary>The base scene: the event system, the interface camera, the game state (which loads the gameplay), the persistent currency display and the transit shadow.</summary>
 internal static class MainScene
 {
     public static void Build(Scene scene)
     {
         _ = scene;
-        new GameObject("HUDManager").AddComponent<HUDManager>();
+        UiObjects.CreateEventSystem();
+        new GameObject(nameof(UICamera)).AddComponent<UICamera>();
+        new GameObject("HUDManager").AddComponent<HUDManager>().TransitShadow = WidgetTemplates.TransitShadow();
         new GameObject("GameState").AddComponent<GameState>();
     }
 }

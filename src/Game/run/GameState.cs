@@ -2,6 +2,7 @@ using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Platform;
 using Roadgun.Game.Settings;
+using Roadgun.Game.UI.Framework;
 
 namespace Roadgun.Game.Run;
 
@@ -29,9 +30,6 @@ public sealed class GameState : Behaviour
         set => _eventSystemEnabled = value;
     }
 
-    /// <summary>Raised for a back key that reached the screens; the screen layout subscribes once it exists.</summary>
-    public event Action? BackKeyRouted;
-
     protected override void Awake()
     {
         Application.TargetFrameRate = TargetFrameRate;
@@ -43,16 +41,28 @@ public sealed class GameState : Behaviour
     /// <summary>The window reports a back key press here; it is handled on the next frame.</summary>
     public void PressBackKey() => _backKeyDown = true;
 
+    /// <summary>An open alert takes the back key first; otherwise the topmost screen gets it.</summary>
     protected override void Update()
     {
-        if (!_backKeyDown)
+        if (!BackKeyWentDown() || !IsTouchActive)
         {
             return;
         }
-        _backKeyDown = false;
-        if (IsTouchActive)
+        if (UIAlert.ActiveAlert is { } alert)
         {
-            BackKeyRouted?.Invoke();
+            alert.OnBackButtonPressed();
         }
+        else
+        {
+            UIScreenLayout.PropagateBackButtonPressedEvent();
+        }
+    }
+
+    // The one place the back key is read.
+    private bool BackKeyWentDown()
+    {
+        bool down = _backKeyDown;
+        _backKeyDown = false;
+        return down;
     }
 }
