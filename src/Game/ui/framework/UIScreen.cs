@@ -24,7 +24,10 @@ public abstract class UIScreen<TScreen, TParameters, TResult> : Behaviour, IScre
     /// <summary>The scene that holds this screen.</summary>
     public static string SceneName => typeof(TScreen).Name;
 
-    /// <summary>Screens of a lasting scene (the in-run displays) keep their own order and never get the back key.</summary>
+    /// <summary>
+    /// Screens of a lasting scene (the in-run displays) keep their own order and never get the back key. Set it
+    /// before the screen's object is first enabled.
+    /// </summary>
     public bool ExcludeFromLayout
     {
         get => _excludeFromLayout;
