@@ -1,5 +1,6 @@
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Objects;
+using Roadgun.Engine.Rendering;
 
 namespace Roadgun.Game.Run;
 
@@ -10,7 +11,7 @@ public sealed class GameCamera : Behaviour
     private static readonly Action ResetInstance = () => _instance = null;
 
     private Transform? _target;
-    private Transform? _camera;
+    private Camera? _camera;
     private float _defaultFieldOfView = 90f;
 
     static GameCamera() => StaticState.RegisterReset(ResetInstance);
@@ -25,23 +26,33 @@ public sealed class GameCamera : Behaviour
 
     public int RestartCount { get; private set; }
 
-    /// <summary>The view itself, a child of the rig, which the slow-motion effect turns.</summary>
-    public Transform CameraTransform => _camera ??= CreateView();
+    /// <summary>The camera, a child of the rig, which the slow-motion effect turns and zooms.</summary>
+    public Camera Camera => _camera != null && !_camera.IsDestroyed ? _camera : _camera = CreateCamera();
 
-    /// <summary>The view's field of view in degrees; the render camera takes it over when it arrives.</summary>
-    public float FieldOfView { get; set; } = 90f;
+    public Transform CameraTransform => Camera.Transform;
+
+    public float FieldOfView
+    {
+        get => Camera.FieldOfView;
+        set => Camera.FieldOfView = value;
+    }
 
     public float DefaultFieldOfView => _defaultFieldOfView;
 
     public void ResetPose() => CameraTransform.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
 
-    protected override void Awake() => _defaultFieldOfView = FieldOfView;
+    protected override void Awake() => _defaultFieldOfView = Camera.FieldOfView;
 
-    private Transform CreateView()
+    private Camera CreateCamera()
     {
+        Camera? camera = GameObject.GetComponentInChildren<Camera>();
+        if (camera != null)
+        {
+            return camera;
+        }
         var view = new GameObject("Camera");
         view.Transform.SetParent(Transform, worldPositionStays: false);
-        return view.Transform;
+        return view.AddComponent<Camera>();
     }
 
     /// <summary>Every run restart tells the camera; the music choice joins it later.</summary>

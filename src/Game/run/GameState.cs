@@ -1,4 +1,5 @@
 using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Input;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Platform;
 using Roadgun.Game.Settings;
@@ -58,10 +59,10 @@ public sealed class GameState : Behaviour
         }
     }
 
-    // The one place the back key is read.
+    // The one place the back key is read: the device's back (Escape on the desktop) or a press handed in.
     private bool BackKeyWentDown()
     {
-        bool down = _backKeyDown;
+        bool down = _backKeyDown || Input.BackPressed;
         _backKeyDown = false;
         return down;
     }

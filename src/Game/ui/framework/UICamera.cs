@@ -1,5 +1,6 @@
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Objects;
+using Roadgun.Engine.Rendering;
 
 namespace Roadgun.Game.UI.Framework;
 
@@ -9,7 +10,7 @@ public sealed class UICamera : Behaviour
     private static UICamera? _instance;
     private static readonly Action ResetInstance = () => _instance = null;
 
-    private Component? _camera;
+    private Camera? _camera;
 
     static UICamera() => StaticState.RegisterReset(ResetInstance);
 
@@ -25,10 +26,10 @@ public sealed class UICamera : Behaviour
         }
     }
 
-    /// <summary>The camera component the canvases hand to the presenter; the rig itself when none is set.</summary>
-    public Component Camera
+    /// <summary>The camera on the same object, unless one is set.</summary>
+    public Camera? Camera
     {
-        get => _camera ?? this;
+        get => _camera != null && !_camera.IsDestroyed ? _camera : _camera = GetComponent<Camera>();
         set => _camera = value;
     }
 }
