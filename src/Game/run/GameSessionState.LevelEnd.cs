@@ -13,7 +13,8 @@ public sealed partial class GameSessionState
     public void ToMainMenu(bool restart)
     {
         LevelInProgress = false;
-        MainMenu.Show(() => OnMenuTransit(restart), () => OnMenuClosed(restart));
+        var parameters = new MainMenu.Parameters { NeedLevelIncreasing = GameStatistics.Instance.NeedLevelIncreasing };
+        MainMenu.Show(parameters, _ => OnMenuClosed(restart), showTransitShadow: true, () => OnMenuTransit(restart));
     }
 
     private void OnMenuTransit(bool restart)

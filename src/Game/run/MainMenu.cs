@@ -1,43 +1,48 @@
-using Roadgun.Engine.Hosting;
-using Roadgun.Engine.Objects;
-using Roadgun.Engine.Scenes;
+using Roadgun.Engine.Tweening;
+using Roadgun.Engine.UI;
+using Roadgun.Game.UI.Framework;
 
 namespace Roadgun.Game.Run;
 
 /// <summary>
-/// The main menu, a scene of its own. For now it only waits for a tap: the tap runs the transit step, closes the
-/// menu and starts the level. Its widgets come with the screen framework.
+/// The main menu between runs, a screen of its own. For now it only waits for a tap: the tap closes the menu, and
+/// the run controller starts the level from the close. The level row, shops and mode switch come with the full menu.
 /// </summary>
-public sealed class MainMenu : Behaviour
+public sealed class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, object>
 {
-    private static (Action? Transit, Action? Closed)? _pending;
-    private static readonly Action ResetPending = () => _pending = null;
+    public const string TapToPlayText = "点击开始";
 
-    private Action? _transit;
-    private Action? _closed;
+    private const float PromptBounce = 0.06f;
+    private const float PromptBounceStep = 0.35f;
+
+    private int _tapBackToExist;
+    private Button? _tapToPlay;
+    private Label? _tapToPlayText;
+    private Sequence _tapToPlayFadeBounce;
     private bool _isClosing;
 
-    static MainMenu() => StaticState.RegisterReset(ResetPending);
-
-    public static MainMenu? Instance => GameObject.FindFirstObjectByType<MainMenu>();
-
-    public static bool IsOpen => Instance != null || _pending != null;
-
-    public static void Show(Action? transit, Action? closed)
+    public sealed class Parameters
     {
-        _pending = (transit, closed);
-        SceneManager.LoadSceneAsync(nameof(MainMenu), LoadSceneMode.Additive);
+        /// <summary>The level just won is followed by the next one.</summary>
+        public bool NeedLevelIncreasing { get; set; }
+
+        /// <summary>Open without the menu interface (a story dialog is shown first).</summary>
+        public bool HideUI { get; set; }
     }
 
-    protected override void Awake()
+    public static MainMenu? Instance => UIScreenLayout.FindScreen<MainMenu>();
+
+    public Parameters? Opened { get; private set; }
+
+    /// <summary>Back-key presses this menu has been asked about.</summary>
+    public int TapBackToExist => _tapBackToExist;
+
+    /// <summary>Wires the scene's play button and prompt; the scene builder calls it.</summary>
+    public void Bind(Button tapToPlay, Label tapToPlayText)
     {
-        if (_pending is { } pending)
-        {
-            (_transit, _closed) = pending;
-            _pending = null;
-        }
-        // The transit step runs while the menu covers the screen.
-        _transit?.Invoke();
+        _tapToPlay = tapToPlay;
+        _tapToPlayText = tapToPlayText;
+        tapToPlay.OnClick.AddListener(Tap);
     }
 
     /// <summary>A tap anywhere on the menu plays the level.</summary>
@@ -48,7 +53,25 @@ public sealed class MainMenu : Behaviour
             return;
         }
         _isClosing = true;
-        SceneManager.UnloadSceneAsync(GameObject.Scene);
-        _closed?.Invoke();
+        SetInputActive(false);
+        _tapToPlayFadeBounce.Kill();
+        Close();
+    }
+
+    /// <summary>The first press is left to the system; later ones are kept from leaving the game.</summary>
+    public override BackButtonResult OnBackButtonPressed()
+    {
+        _tapBackToExist++;
+        return _tapBackToExist == 1 ? base.OnBackButtonPressed() : BackButtonResult.Handled;
+    }
+
+    protected override void OnLoaded(Parameters? screenParameters)
+    {
+        Opened = screenParameters;
+        if (_tapToPlayText != null)
+        {
+            _tapToPlayText.Enabled = screenParameters is not { HideUI: true };
+            _tapToPlayFadeBounce = _tapToPlayText.Transform.DOBounceInfinite(PromptBounce, PromptBounceStep).SetUpdate(true);
+        }
     }
 }
