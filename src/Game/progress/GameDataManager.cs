@@ -50,13 +50,28 @@ public sealed class GameDataManager
         }
         catch (Exception exception)
         {
-            // The unreadable value stays in the store until this record is saved again.
-            Log.Error($"Failed to load '{identifier}', starting from defaults: {exception.Message}");
+            // The unreadable value stays under its key until this record is saved again, and a copy is kept
+            // under a key of its own so the next save cannot wipe out the player's progress for good.
+            string? copy = KeepUnreadable(identifier);
+            Log.Error($"Failed to load '{identifier}', starting from defaults (the stored text is kept as '{copy}'): {exception.Message}");
             data = null;
         }
         data ??= new T();
         _dataObjects[identifier] = data;
         return data;
+    }
+
+    private string? KeepUnreadable(string identifier)
+    {
+        try
+        {
+            return _dataStorage.KeepUnreadable(identifier);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"Could not keep a copy of the unreadable '{identifier}': {exception.Message}");
+            return null;
+        }
     }
 
     public bool Save(string identifier) =>

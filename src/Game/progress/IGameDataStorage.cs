@@ -6,4 +6,7 @@ public interface IGameDataStorage
     T? Load<T>(string identifier) where T : class, IGameData, new();
 
     void Save(string identifier, IGameData data);
+
+    /// <summary>Copies the stored text of a record that could not be read to a key of its own; returns that key.</summary>
+    string? KeepUnreadable(string identifier);
 }

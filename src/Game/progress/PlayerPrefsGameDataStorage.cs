@@ -10,4 +10,15 @@ public sealed class PlayerPrefsGameDataStorage : IGameDataStorage
 
     // No explicit flush: a store write is durable when it returns.
     public void Save(string identifier, IGameData data) => PlayerPrefs.SetString(identifier, RecordJson.Write(data));
+
+    public string? KeepUnreadable(string identifier)
+    {
+        if (!PlayerPrefs.HasKey(identifier))
+        {
+            return null;
+        }
+        string key = $"{identifier}.unreadable-{DateTime.UtcNow.Ticks}";
+        PlayerPrefs.SetString(key, PlayerPrefs.GetString(identifier));
+        return key;
+    }
 }

@@ -91,6 +91,9 @@ public sealed class SavedDataStoreTests : IDisposable
         Assert.Equal(stored, PlayerPrefs.GetString("GameStatistics"));
 
         Assert.True(GameStatistics.Instance.Save());
+        string[] copies = [.. GameWorldKeys().Where(k => k.StartsWith("GameStatistics.unreadable-", StringComparison.Ordinal))];
+        Assert.Equal(logsError ? 1 : 0, copies.Length);
+        Assert.All(copies, key => Assert.Equal(stored, PlayerPrefs.GetString(key))); // survives the save
         Assert.StartsWith("{\"Level\":1,", PlayerPrefs.GetString("GameStatistics"), StringComparison.Ordinal);
     }
 
@@ -104,6 +107,8 @@ public sealed class SavedDataStoreTests : IDisposable
     [InlineData("gl-o-ck18", 2101684722)]
     public void Text_identifiers_become_base_36_numbers_of_their_first_and_last_three_characters(string text, int id) =>
         Assert.Equal(id, StringIdGenerator.ToIntId(text));
+
+    private static IReadOnlyList<string> GameWorldKeys() => Roadgun.Engine.GameWorld.Current.Prefs.Keys();
 
     private static string ReadStored(string folder, string key)
     {
