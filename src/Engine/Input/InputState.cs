@@ -21,6 +21,9 @@ public sealed class InputState
 
     public static InputState Current => Of(GameWorld.Current);
 
+    /// <summary>Whether any frame has been handed in yet (before that there is no pointer on the screen).</summary>
+    public bool HasPointer { get; private set; }
+
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
     public bool PointerHeld { get; private set; }
@@ -53,7 +56,8 @@ public sealed class InputState
             PointerDelta = Vector2.Zero;
             return;
         }
-        PointerDelta = frame.PointerPosition - PointerPosition;
+        PointerDelta = HasPointer ? frame.PointerPosition - PointerPosition : Vector2.Zero;
+        HasPointer = true;
         PointerPosition = frame.PointerPosition;
         PointerPressed = frame.PointerDown && !PointerHeld;
         PointerReleased = !frame.PointerDown && PointerHeld;

@@ -12,7 +12,7 @@ public class CanvasScalerTests
     [InlineData(1080f, 2400f, 1f, 1080f, 2400f)] // taller phone: width decides, top and bottom grow
     public void The_reference_layout_fits_every_window_shape(float width, float height, float scale, float canvasWidth, float canvasHeight)
     {
-        using var ui = new UiFixture(width, height);
+        using var ui = new UiFixture((int)width, (int)height);
         Canvas canvas = UiObjects.CreateCanvas("c");
         RectTransform topRight = UiObjects.CreateRect("coins", canvas, new Vector2(200f, 100f));
         topRight.AnchorMin = topRight.AnchorMax = topRight.Pivot = Vector2.One;

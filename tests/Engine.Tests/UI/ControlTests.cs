@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadgun.Engine.Input;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.UI;
 
@@ -46,12 +47,13 @@ public class ControlTests : IDisposable
         string? ended = null;
         field.OnEndEdit.AddListener(text => ended = text);
 
-        _ui.Ui.Keyboard.Type("9"); // typed before the field has focus: ignored
+        _ui.Type("9"); // typed before the field has focus: ignored
         _ui.Tap(Center);
         Assert.True(field.IsFocused);
-        _ui.Ui.Keyboard.Type("4a21");
-        _ui.Ui.Keyboard.Press(EditKey.Enter);
-        _ui.Host.Step();
+        _ui.Type("4a215");
+        _ui.Type("", Key.Backspace);
+        _ui.Type("\b1"); // a control character typed is not text
+        _ui.Type("", Key.Enter);
 
         Assert.Equal("421", field.Text);
         Assert.Equal("421", ended);

@@ -6,7 +6,7 @@ namespace Roadgun.Engine.Tests.UI;
 
 public class GraphicsTests : IDisposable
 {
-    private readonly UiFixture _ui = new(1000f, 1000f);
+    private readonly UiFixture _ui = new(1000, 1000);
     private readonly ApproximateTextMeasurer _metric = new();
 
     public void Dispose() => _ui.Dispose();

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Roadgun.Engine.Rendering;
 using Roadgun.Engine.UI;
 
 namespace Roadgun.Engine.Tests.UI;
 
 public class RectTransformTests : IDisposable
 {
-    private readonly UiFixture _ui = new(1000f, 800f);
+    private readonly UiFixture _ui = new(1000, 800);
 
     public void Dispose() => _ui.Dispose();
 
@@ -54,8 +55,8 @@ public class RectTransformTests : IDisposable
         RectTransform corner = UiObjects.CreateRect("corner", panel, new Vector2(50f, 50f));
         corner.AnchorMin = corner.AnchorMax = corner.Pivot = Vector2.One;
 
-        _ui.Ui.ScreenSize = new Vector2(600f, 1000f);
-        canvas.Rebuild();
+        Screen.SetSize(600, 1000);
+        _ui.Host.Step();
         Assert.Equal(new Vector2(560f, 940f), panel.Size);
         var c = corner.ScreenRect;
         Assert.Equal(new Vector2(520f, 910f), c.Min); // 600 - 30 - 50, 1000 - 40 - 50

@@ -1,18 +1,25 @@
 using System.Numerics;
 using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Input;
 using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Rendering;
 using Roadgun.Engine.UI;
 
 namespace Roadgun.Engine.Tests.UI;
 
-/// <summary>A headless world with an interface of a given screen size and a finger to poke it with.</summary>
+/// <summary>
+/// A headless world with an interface of a given screen size and a finger to poke it with. The primary pointer and the
+/// keyboard go in as engine input frames, the way the window hands them in.
+/// </summary>
 public sealed class UiFixture : IDisposable
 {
-    public UiFixture(float width = 1080f, float height = 1920f)
+    private Vector2 _pointer;
+
+    public UiFixture(int width = 1080, int height = 1920)
     {
         Host = new TestHost();
+        Screen.SetSize(width, height);
         Ui = UiSystem.Current;
-        Ui.ScreenSize = new Vector2(width, height);
         Events = UiObjects.CreateEventSystem();
     }
 
@@ -56,9 +63,27 @@ public sealed class UiFixture : IDisposable
         Release(to);
     }
 
+    /// <summary>One frame of typing: characters and keys going down, with the pointer resting where it was.</summary>
+    public void Type(string characters, params Key[] keys)
+    {
+        var frame = new InputFrame { PointerPosition = _pointer };
+        frame.Characters.AddRange(characters);
+        frame.KeysDown.AddRange(keys);
+        InputState.Current.Submit(frame);
+        Host.Step();
+    }
+
     private void Pointer(Vector2 at, bool down, int pointer)
     {
-        Ui.Pointers.Set(pointer, at, down);
+        if (pointer == 0)
+        {
+            _pointer = at;
+            InputState.Current.Submit(new InputFrame { PointerPosition = at, PointerDown = down });
+        }
+        else
+        {
+            Ui.Pointers.Set(pointer, at, down);
+        }
         Host.Step();
     }
 

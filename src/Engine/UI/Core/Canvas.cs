@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Objects;
 
 namespace Roadgun.Engine.UI;
@@ -29,8 +30,11 @@ public sealed class Canvas : Behaviour
 
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceCamera;
 
-    /// <summary>The camera that shows the canvas (kept for the presenter; the screen mapping does not depend on it).</summary>
-    public object? WorldCamera { get; set; }
+    /// <summary>
+    /// The interface camera that shows the canvas; the interface keeps it fitted over the screen (see
+    /// <see cref="FitCamera"/>) so its projections agree with <see cref="RectTransformUtility"/>.
+    /// </summary>
+    public Camera? WorldCamera { get; set; }
 
     public float PlaneDistance
     {
@@ -81,6 +85,30 @@ public sealed class Canvas : Behaviour
 
     protected override void OnDisable() => _system?.Unregister(this);
 
+    /// <summary>
+    /// Makes a camera see interface world space exactly: orthographic over the screen, at the screen's centre on z = 0,
+    /// looking along +Z, so world (x, y, plane distance) lands on screen pixel (x, y).
+    /// </summary>
+    public static void FitCamera(Camera camera, Vector2 screen)
+    {
+        camera.Orthographic = true;
+        camera.OrthographicSize = screen.Y * 0.5f;
+        Transform t = camera.Transform;
+        var position = new Vector3(screen * 0.5f, 0f);
+        if (t.Position != position)
+        {
+            t.Position = position;
+        }
+        if (t.Rotation != Quaternion.Identity)
+        {
+            t.Rotation = Quaternion.Identity;
+        }
+        if (camera.FarClipPlane <= camera.NearClipPlane)
+        {
+            camera.FarClipPlane = camera.NearClipPlane + 1f;
+        }
+    }
+
     /// <summary>Places a root canvas over the screen at the current scale (nothing for nested canvases).</summary>
     internal void UpdatePlacement()
     {
@@ -105,6 +133,10 @@ public sealed class Canvas : Behaviour
         if (rect.Pivot != new Vector2(0.5f))
         {
             rect.Pivot = new Vector2(0.5f);
+        }
+        if (WorldCamera != null && !WorldCamera.IsDestroyed && RenderMode == RenderMode.ScreenSpaceCamera)
+        {
+            FitCamera(WorldCamera, screen);
         }
         Transform t = Transform;
         float depth = RenderMode == RenderMode.ScreenSpaceOverlay ? 0f : PlaneDistance;

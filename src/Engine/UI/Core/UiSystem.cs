@@ -1,22 +1,28 @@
 using System.Numerics;
+using Roadgun.Engine.Input;
 using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Rendering;
 
 namespace Roadgun.Engine.UI;
 
 /// <summary>
 /// The interface of one world: its canvases, the screen they are laid out for, the text metric, and the pointer and
-/// keyboard input the presenter feeds in. Each frame it lays the canvases out and dispatches pointer events during the
-/// input step, and lays them out again at the end of the frame so that drawing sees this frame's changes.
+/// keyboard input. In the input step of each frame it takes the screen's size and safe area and the frame's input
+/// (the primary pointer, wheel, typed characters and editing keys), lays the canvases out and dispatches pointer
+/// events; it lays them out again at the end of the frame so that drawing sees this frame's changes.
 /// </summary>
 public sealed class UiSystem
 {
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _sorted = [];
     private bool _sortDirty = true;
-    private Vector2 _screenSize = new(540f, 960f);
+    private readonly InputState _input;
 
     private UiSystem(GameWorld world)
     {
+        // The input state applies the frame's devices first, so it must be registered before this system reads it.
+        _input = InputState.Of(world);
+        ReadScreen();
         world.Systems.Add(FramePhase.Input, RunInput);
         world.Systems.Add(FramePhase.EndOfFrame, EndFrame);
     }
@@ -25,17 +31,11 @@ public sealed class UiSystem
 
     public static UiSystem Of(GameWorld world) => world.GetService(w => new UiSystem(w));
 
-    /// <summary>The screen in pixels; the presenter sets it from the window, tests set other shapes.</summary>
-    public Vector2 ScreenSize
-    {
-        get => _screenSize;
-        set => _screenSize = new Vector2(MathF.Max(1f, value.X), MathF.Max(1f, value.Y));
-    }
+    /// <summary>The screen in pixels as of this frame's input step (<see cref="Screen"/> is the source).</summary>
+    public Vector2 ScreenSize { get; private set; }
 
-    /// <summary>The part of the screen free of notches; the whole screen unless a device says otherwise.</summary>
-    public Rect? SafeAreaOverride { get; set; }
-
-    public Rect SafeArea => SafeAreaOverride ?? new Rect(0f, 0f, _screenSize.X, _screenSize.Y);
+    /// <summary>The part of the screen free of notches as of this frame's input step; the whole screen on the desktop.</summary>
+    public Rect SafeArea { get; private set; }
 
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
@@ -121,6 +121,8 @@ public sealed class UiSystem
 
     private void RunInput()
     {
+        ReadScreen();
+        ReadInput();
         Refresh();
         EventSystem? events = EventSystem;
         if (events != null && !events.IsDestroyed)
@@ -129,4 +131,50 @@ public sealed class UiSystem
         }
         Pointers.EndFrame();
     }
+
+    private void ReadScreen()
+    {
+        ScreenSize = new Vector2(Screen.Width, Screen.Height);
+        SafeArea = Screen.SafeArea;
+    }
+
+    // The engine's primary pointer is pointer 0 (the mouse); touches beyond it are set on Pointers by their ids.
+    private void ReadInput()
+    {
+        if (_input.HasPointer)
+        {
+            Pointers.Set(0, _input.PointerPosition, _input.PointerHeld);
+        }
+        if (_input.Scroll != 0f)
+        {
+            Pointers.ScrollDelta += new Vector2(0f, _input.Scroll);
+        }
+        foreach (char c in _input.Characters)
+        {
+            if (!char.IsControl(c))
+            {
+                Keyboard.Type(c);
+            }
+        }
+        foreach (Key key in _input.KeysPressed)
+        {
+            if (ToEditKey(key) is EditKey edit)
+            {
+                Keyboard.Press(edit);
+            }
+        }
+    }
+
+    private static EditKey? ToEditKey(Key key) => key switch
+    {
+        Key.Backspace => EditKey.Backspace,
+        Key.Delete => EditKey.Delete,
+        Key.Enter => EditKey.Enter,
+        Key.Escape => EditKey.Escape,
+        Key.Left => EditKey.Left,
+        Key.Right => EditKey.Right,
+        Key.Home => EditKey.Home,
+        Key.End => EditKey.End,
+        _ => null,
+    };
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Rendering;
 
 namespace Roadgun.Engine.UI;
 
@@ -19,7 +20,7 @@ public readonly record struct UiDrawCommand(
     Vector2 P0, Vector2 P1, Vector2 P2, Vector2 P3,
     Vector2 Uv0, Vector2 Uv1, Vector2 Uv2, Vector2 Uv3,
     Color Color,
-    object? Texture,
+    Texture? Texture,
     string? Text,
     float FontSize,
     Rect Clip,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Objects;
 
 namespace Roadgun.Engine.UI;
@@ -23,13 +24,13 @@ public sealed class UiMeshBuilder
     /// <summary>Pixels per local unit (the canvas scale times any scale on the way down).</summary>
     public float Scale => MathF.Abs(_transform.LossyScale.Y);
 
-    public void AddQuad(Rect local, Rect uv, Color color, object? texture) =>
+    public void AddQuad(Rect local, Rect uv, Color color, Texture? texture) =>
         AddQuad(new Vector2(local.XMin, local.YMin), new Vector2(local.XMax, local.YMin), new Vector2(local.XMax, local.YMax),
             new Vector2(local.XMin, local.YMax), new Vector2(uv.XMin, uv.YMin), new Vector2(uv.XMax, uv.YMin),
             new Vector2(uv.XMax, uv.YMax), new Vector2(uv.XMin, uv.YMax), color, texture);
 
     public void AddQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector2 uvBl, Vector2 uvBr, Vector2 uvTr, Vector2 uvTl,
-        Color color, object? texture)
+        Color color, Texture? texture)
     {
         if (color.A <= 0f)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Rendering;
 
 namespace Roadgun.Engine.UI;
 
@@ -76,7 +77,7 @@ public sealed class Image : Graphic
     {
         Color color = FinalColor(groupAlpha);
         Rect uv = Sprite?.Uv ?? new Rect(0f, 0f, 1f, 1f);
-        object? texture = Sprite?.Texture;
+        Texture? texture = Sprite?.Texture;
         Rect rect = DrawRect;
         switch (Type)
         {
@@ -123,7 +124,7 @@ public sealed class Image : Graphic
         }
     }
 
-    private void PopulateFilled(UiMeshBuilder builder, Rect rect, Rect uv, Color color, object? texture)
+    private void PopulateFilled(UiMeshBuilder builder, Rect rect, Rect uv, Color color, Texture? texture)
     {
         float amount = FillAmount;
         if (amount <= 0f)
@@ -156,7 +157,7 @@ public sealed class Image : Graphic
 
     // A pie from the top clockwise: triangles from the centre to points along the border, drawn as quads with a
     // repeated corner.
-    private static void PopulateRadial(UiMeshBuilder builder, Rect rect, Rect uv, Color color, object? texture, float amount)
+    private static void PopulateRadial(UiMeshBuilder builder, Rect rect, Rect uv, Color color, Texture? texture, float amount)
     {
         Vector2 center = rect.Center;
         Vector2 Uv(Vector2 p) => new(uv.X + (p.X - rect.X) / rect.Width * uv.Width, uv.Y + (p.Y - rect.Y) / rect.Height * uv.Height);

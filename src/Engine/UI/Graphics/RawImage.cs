@@ -1,4 +1,5 @@
 using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Rendering;
 
 namespace Roadgun.Engine.UI;
 
@@ -6,7 +7,7 @@ namespace Roadgun.Engine.UI;
 public sealed class RawImage : Graphic
 {
     /// <summary>The texture handle the presenter knows how to draw.</summary>
-    public object? Texture { get; set; }
+    public Texture? Texture { get; set; }
     public Rect UvRect { get; set; } = new(0f, 0f, 1f, 1f);
 
     protected internal override void Populate(UiMeshBuilder builder, float groupAlpha) =>

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Rendering;
 
 namespace Roadgun.Engine.UI;
 
-/// <summary>A picture: a part of a pixel buffer, with a border (left, bottom, right, top pixels) that slicing keeps unstretched.</summary>
+/// <summary>A picture: a part of a texture, with a border (left, bottom, right, top pixels) that slicing keeps unstretched.</summary>
 public sealed class Sprite
 {
-    public Sprite(string name, PixelBuffer texture, Rect pixelRect, Vector4 border = default)
+    public Sprite(string name, Texture2D texture, Rect pixelRect, Vector4 border = default)
     {
         Name = name;
         Texture = texture;
@@ -15,7 +16,7 @@ public sealed class Sprite
     }
 
     public string Name { get; }
-    public PixelBuffer Texture { get; }
+    public Texture2D Texture { get; }
     public Rect PixelRect { get; }
     public Vector4 Border { get; }
     public Vector2 Size => PixelRect.Size;

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Rendering;
 
 namespace Roadgun.Engine.UI;
 
 /// <summary>Paints anti-aliased shapes into one cell of an atlas, with the common outline.</summary>
 internal sealed class IconPainter
 {
-    private readonly PixelBuffer _target;
+    private readonly Texture2D _target;
     private readonly int _x0, _y0, _width, _height;
 
-    public IconPainter(PixelBuffer target, int x0, int y0, int width, int height)
+    public IconPainter(Texture2D target, int x0, int y0, int width, int height)
     {
         _target = target;
         _x0 = x0;

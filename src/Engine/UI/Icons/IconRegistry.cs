@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Rendering;
 
 namespace Roadgun.Engine.UI;
 
@@ -52,7 +53,7 @@ public sealed class IconRegistry
     {
         int count = Enum.GetValues<UiIcon>().Length;
         int rows = (count + Columns - 1) / Columns;
-        Atlas = new PixelBuffer(Columns * (Cell + Gap), rows * (Cell + Gap), "UI icons");
+        Atlas = new Texture2D(Columns * (Cell + Gap), rows * (Cell + Gap)) { Name = "UI icons" };
         Atlas.Fill(Color.Clear);
         foreach (UiIcon icon in Enum.GetValues<UiIcon>())
         {
@@ -68,7 +69,7 @@ public sealed class IconRegistry
     /// <summary>The registry (the pictures never change, so one set serves every world).</summary>
     public static IconRegistry Current => _shared ??= new IconRegistry();
 
-    public PixelBuffer Atlas { get; }
+    public Texture2D Atlas { get; }
 
     public Sprite Get(UiIcon icon) => _sprites[icon];
 
