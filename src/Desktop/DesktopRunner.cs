@@ -22,11 +22,16 @@ public static class DesktopRunner
     private const int DefaultWidth = 540;
     private const int DefaultHeight = 960;
 
-    /// <summary>Registers the development scenes the presenter brings (the renderer showcase).</summary>
-    public static void RegisterScenes() => SceneRegistry.Register(RendererShowcase.SceneName, RendererShowcase.Build);
+    /// <summary>Registers the development scenes the presenter brings (the renderer and interface showcases).</summary>
+    public static void RegisterScenes()
+    {
+        SceneRegistry.Register(RendererShowcase.SceneName, RendererShowcase.Build);
+        SceneRegistry.Register(UiShowcase.SceneName, UiShowcase.Build);
+    }
 
     /// <summary>Opens the window, runs frames until closed, quit or out of frames, and returns an exit code.</summary>
-    public static int Run(GameHost host, DesktopOptions options, Action<Presenter>? onReady = null)
+    /// <param name="editInput">Changes each frame's device input before the world sees it (scripted play in smoke tests).</param>
+    public static int Run(GameHost host, DesktopOptions options, Action<Presenter>? onReady = null, Action<InputFrame>? editInput = null)
     {
         RegisterScenes();
         if (options.Scene != null && !SceneRegistry.Contains(options.Scene))
@@ -56,6 +61,8 @@ public static class DesktopRunner
         var audio = new AudioOutput(world);
         var input = new InputReader();
         var times = new FrameTimes();
+        // Attached before the frame's drawing is registered, so the interface lays out before it is drawn.
+        presenter.Interface.Attach(world);
         void Draw() => presenter.DrawFrame(world);
         world.Systems.Add(FramePhase.EndOfFrame, Draw);
         int frame = 0;
@@ -93,7 +100,9 @@ public static class DesktopRunner
                     host.NotifyPause(!focused);
                 }
                 Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                InputState.Of(world).Submit(input.Read(Raylib.GetScreenHeight()));
+                InputFrame inputFrame = input.Read(Raylib.GetScreenHeight());
+                editInput?.Invoke(inputFrame);
+                InputState.Of(world).Submit(inputFrame);
 
                 double now = clock.Elapsed.TotalSeconds;
                 // The first frames report nothing or a long stall; keep the step sane.
@@ -108,6 +117,7 @@ public static class DesktopRunner
         finally
         {
             world.Systems.Remove(FramePhase.EndOfFrame, Draw);
+            presenter.Interface.Detach();
             if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen())
             {
                 WindowSizeStore.Save(world.DataFolder, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -131,7 +141,7 @@ public static class DesktopRunner
         if (options.Bench)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"frames {times.Count}  median {times.Median:F2} ms  p95 {times.Percentile(0.95):F2} ms  draws {presenter.Stats.DrawCalls}"));
+                $"frames {times.Count}  median {times.Median:F2} ms  p95 {times.Percentile(0.95):F2} ms  draws {presenter.Stats.DrawCalls}  ui batches {presenter.Interface.LastBatchCount}"));
         }
         Log.Info($"Window closed after {frame} frames.");
         return 0;

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Roadgun.Desktop.Gpu;
+using Roadgun.Desktop.Interface;
 using Roadgun.Desktop.Rendering;
 using Roadgun.Desktop.Text;
 using Roadgun.Engine;
@@ -21,10 +22,14 @@ public sealed class Presenter : IDisposable
         Fonts = new FontSet(fontFolder ?? FontSet.DefaultFolder);
         _scene = new SceneRenderer(_textures);
         Drawing = new Drawing2D(Fonts, _textures);
+        Interface = new UiScreenDrawer(Fonts);
     }
 
     public FontSet Fonts { get; }
     public Drawing2D Drawing { get; }
+
+    /// <summary>Draws the interface toolkit's canvases (attached to the world the window runs).</summary>
+    public UiScreenDrawer Interface { get; }
     public RenderStats Stats => _scene.Stats;
 
     /// <summary>Keep a copy of each finished frame so the last one can be saved.</summary>

@@ -35,27 +35,32 @@ public sealed class Drawing2D : IDrawing2D
     public void DrawQuad(Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft, EngineColor color, EngineTexture? texture = null, EngineRect? uv = null)
     {
         EngineRect source = uv ?? new EngineRect(0, 0, 1, 1);
-        float v0 = source.Y, v1 = source.YMax;
+        DrawQuad(bottomLeft, bottomRight, topRight, topLeft, source.Min, new Vector2(source.XMax, source.Y), source.Max,
+            new Vector2(source.X, source.YMax), color, texture);
+    }
+
+    /// <summary>A quad with a texture coordinate per corner (engine texture space: 0..1, origin bottom left).</summary>
+    public void DrawQuad(Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft,
+        Vector2 uvBottomLeft, Vector2 uvBottomRight, Vector2 uvTopRight, Vector2 uvTopLeft, EngineColor color, EngineTexture? texture)
+    {
         uint textureId = Rlgl.GetTextureIdDefault();
+        bool flip = false;
         if (texture != null)
         {
             (Texture2D gpu, bool flippedY) = _textures.Get(texture);
             textureId = gpu.Id;
-            if (!flippedY)
-            {
-                // Uploaded images run top to bottom; engine texture space runs bottom to top.
-                (v0, v1) = (1f - v0, 1f - v1);
-            }
+            // Uploaded images run top to bottom; engine texture space runs bottom to top.
+            flip = !flippedY;
         }
         (byte r, byte g, byte b, byte a) = color.ToBytes();
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
         // Counter-clockwise on the window: top-left, bottom-left, bottom-right, top-right.
-        Vertex(topLeft, source.X, v1);
-        Vertex(bottomLeft, source.X, v0);
-        Vertex(bottomRight, source.XMax, v0);
-        Vertex(topRight, source.XMax, v1);
+        Vertex(topLeft, uvTopLeft, flip);
+        Vertex(bottomLeft, uvBottomLeft, flip);
+        Vertex(bottomRight, uvBottomRight, flip);
+        Vertex(topRight, uvTopRight, flip);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -111,9 +116,9 @@ public sealed class Drawing2D : IDrawing2D
         Raylib.BeginScissorMode((int)rect.X, (int)(ScreenHeight - rect.YMax), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
     }
 
-    private void Vertex(Vector2 p, float u, float v)
+    private void Vertex(Vector2 p, Vector2 uv, bool flip)
     {
-        Rlgl.TexCoord2f(u, v);
+        Rlgl.TexCoord2f(uv.X, flip ? 1f - uv.Y : uv.Y);
         Rlgl.Vertex2f(p.X, ScreenHeight - p.Y);
     }
 }

@@ -89,10 +89,22 @@ public class GraphicsTests : IDisposable
         Image bar = UiObjects.CreateImage("bar", canvas, new Vector2(400f, 40f), Color.White, icons.Get(UiIcon.BarFill));
         bar.Type = ImageType.Filled;
         bar.FillAmount = 0.25f;
+        // A sliced sprite filled part-way keeps its rounded start at full size and is cut where the fill ends.
         UiDrawList list = Draw();
+        Assert.Equal(300f, list.Commands.Min(c => c.P0.X), 3);
+        Assert.Equal(400f, list.Commands.Max(c => c.P1.X), 3);
+        UiDrawCommand start = list.Commands.First(c => c.P0.X == 300f);
+        Assert.Equal(icons.Get(UiIcon.BarFill).Border.X, start.P1.X - start.P0.X, 3);
+        UiDrawCommand end = list.Commands.First(c => c.P1.X == 400f);
+        Sprite fillSprite = icons.Get(UiIcon.BarFill);
+        Assert.True(end.Uv1.X < (fillSprite.PixelRect.XMax - fillSprite.Border.Z) / fillSprite.Texture.Width, "the cut shows the middle, not the end cap");
+
+        bar.Sprite = icons.Get(UiIcon.Gem); // no border: the picture itself is cropped
+        list = Draw();
         UiDrawCommand fill = Assert.Single(list.Commands);
         Assert.Equal(100f, fill.P1.X - fill.P0.X, 3);
-        Assert.Equal(icons.Get(UiIcon.BarFill).Uv.Width * 0.25f, fill.Uv1.X - fill.Uv0.X, 4);
+        Assert.Equal(icons.Get(UiIcon.Gem).Uv.Width * 0.25f, fill.Uv1.X - fill.Uv0.X, 4);
+        bar.Sprite = icons.Get(UiIcon.BarFill);
 
         bar.Type = ImageType.Sliced;
         Assert.Equal(9, Draw().Count);

@@ -84,6 +84,9 @@ public sealed class Image : Graphic
             case ImageType.Sliced when Sprite != null && Sprite.Border != Vector4.Zero:
                 PopulateSliced(builder, rect, color);
                 break;
+            case ImageType.Filled when Sprite != null && Sprite.Border != Vector4.Zero && FillMethod != FillMethod.Radial360:
+                PopulateSliced(builder, rect, color, FilledPart(rect));
+                break;
             case ImageType.Filled:
                 PopulateFilled(builder, rect, uv, color, texture);
                 break;
@@ -93,7 +96,8 @@ public sealed class Image : Graphic
         }
     }
 
-    private void PopulateSliced(UiMeshBuilder builder, Rect rect, Color color)
+    // A crop keeps the slices where they are and cuts them at its edges (a sliced bar filled part-way).
+    private void PopulateSliced(UiMeshBuilder builder, Rect rect, Color color, Rect? crop = null)
     {
         Sprite sprite = Sprite!;
         Vector4 border = sprite.Border / MathF.Max(1e-3f, PixelsPerUnitMultiplier);
@@ -118,10 +122,34 @@ public sealed class Image : Graphic
                 {
                     continue;
                 }
-                builder.AddQuad(Rect.MinMax(new Vector2(xs[x], ys[y]), new Vector2(xs[x + 1], ys[y + 1])),
-                    Rect.MinMax(new Vector2(us[x], vs[y]), new Vector2(us[x + 1], vs[y + 1])), color, sprite.Texture);
+                Rect part = Rect.MinMax(new Vector2(xs[x], ys[y]), new Vector2(xs[x + 1], ys[y + 1]));
+                Rect partUv = Rect.MinMax(new Vector2(us[x], vs[y]), new Vector2(us[x + 1], vs[y + 1]));
+                if (crop is Rect cut)
+                {
+                    Rect kept = RectTransformUtility.Intersect(part, cut);
+                    if (kept.Width <= 0f || kept.Height <= 0f)
+                    {
+                        continue;
+                    }
+                    Vector2 from = (kept.Min - part.Min) / part.Size, to = (kept.Max - part.Min) / part.Size;
+                    partUv = Rect.MinMax(partUv.Min + from * partUv.Size, partUv.Min + to * partUv.Size);
+                    part = kept;
+                }
+                builder.AddQuad(part, partUv, color, sprite.Texture);
             }
         }
+    }
+
+    private Rect FilledPart(Rect rect)
+    {
+        float amount = FillAmount;
+        if (FillMethod == FillMethod.Horizontal)
+        {
+            float w = rect.Width * amount;
+            return FillOrigin == 1 ? new Rect(rect.XMax - w, rect.Y, w, rect.Height) : rect with { Width = w };
+        }
+        float h = rect.Height * amount;
+        return FillOrigin == 1 ? new Rect(rect.X, rect.YMax - h, rect.Width, h) : rect with { Height = h };
     }
 
     private void PopulateFilled(UiMeshBuilder builder, Rect rect, Rect uv, Color color, Texture? texture)

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Roadgun.Desktop.Rendering;
+using Roadgun.Desktop.Text;
+using Roadgun.Engine;
+using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Rendering;
+using Roadgun.Engine.UI;
+
+namespace Roadgun.Desktop.Interface;
+
+/// <summary>
+/// Draws a world's interface over the 3D image: the toolkit's draw list, regrouped into texture runs, with solid
+/// quads sampling the icon atlas's white cell so they share its batch, texts in the CJK font and masks as scissors.
+/// </summary>
+public sealed class UiScreenDrawer : IScreenDrawer
+{
+    /// <summary>Over the other screen drawers (debug overlays that want to be on top use a higher order).</summary>
+    public const int DrawOrder = 100;
+
+    private readonly FontSet _fonts;
+    private readonly UiDrawList _list = new();
+    private readonly UiBatcher _batcher = new();
+    private GameWorld? _world;
+
+    internal UiScreenDrawer(FontSet fonts) => _fonts = fonts;
+
+    public int Order => DrawOrder;
+
+    /// <summary>Texture and clip runs of the last frame drawn (what the GPU sees as separate draws).</summary>
+    public int LastBatchCount { get; private set; }
+
+    /// <summary>Quads and texts of the last frame drawn.</summary>
+    public int LastCommandCount { get; private set; }
+
+    /// <summary>Starts drawing a world's interface and gives its texts the font's metrics.</summary>
+    internal void Attach(GameWorld world)
+    {
+        _world = world;
+        UiSystem.Of(world).TextMeasurer = new FontTextMeasurer(_fonts);
+        RenderRegistry.Of(world).AddScreenDrawer(this);
+    }
+
+    internal void Detach()
+    {
+        if (_world != null)
+        {
+            RenderRegistry.Of(_world).RemoveScreenDrawer(this);
+            _world = null;
+        }
+    }
+
+    public void Draw(IDrawing2D drawing)
+    {
+        LastBatchCount = LastCommandCount = 0;
+        if (_world?.FindService<UiSystem>() is not UiSystem ui || drawing is not Drawing2D target)
+        {
+            return;
+        }
+        UiRenderer.Build(ui, _list);
+        LastCommandCount = _list.Count;
+        Sprite white = IconRegistry.Current.Get(UiIcon.White);
+        Texture2D atlas = white.Texture;
+        Vector2 solidUv = white.Uv.Center;
+        _batcher.Plan(_list.Commands, c => KeyOf(c, atlas), BoundsOf);
+        LastBatchCount = _batcher.Batches.Count;
+
+        bool clipped = false;
+        Rect clip = default;
+        foreach (UiBatch batch in _batcher.Batches)
+        {
+            if (batch.HasClip != clipped || (clipped && batch.Clip != clip))
+            {
+                if (clipped)
+                {
+                    target.PopClip();
+                }
+                if (batch.HasClip)
+                {
+                    target.PushClip(batch.Clip);
+                }
+                clipped = batch.HasClip;
+                clip = batch.Clip;
+            }
+            foreach (int index in batch.Commands)
+            {
+                Draw(target, _list.Commands[index], atlas, solidUv);
+            }
+        }
+        if (clipped)
+        {
+            target.PopClip();
+        }
+    }
+
+    private static void Draw(Drawing2D target, in UiDrawCommand c, Texture2D atlas, Vector2 solidUv)
+    {
+        if (c.Kind == UiDrawKind.Text)
+        {
+            // Whole pixels keep the glyph atlas crisp.
+            target.DrawText(c.Text!, new Vector2(MathF.Round(c.P0.X), MathF.Round(c.P0.Y)), c.FontSize, c.Color);
+        }
+        else if (c.Texture == null)
+        {
+            target.DrawQuad(c.P0, c.P1, c.P2, c.P3, solidUv, solidUv, solidUv, solidUv, c.Color, atlas);
+        }
+        else
+        {
+            target.DrawQuad(c.P0, c.P1, c.P2, c.P3, c.Uv0, c.Uv1, c.Uv2, c.Uv3, c.Color, c.Texture);
+        }
+    }
+
+    private object KeyOf(UiDrawCommand command, Texture2D atlas) =>
+        command.Kind == UiDrawKind.Text ? _fonts.For(command.FontSize).Texture.Id : command.Texture ?? atlas;
+
+    private Rect BoundsOf(UiDrawCommand c)
+    {
+        if (c.Kind == UiDrawKind.Text)
+        {
+            Vector2 size = _fonts.Measure(c.Text!, c.FontSize);
+            return new Rect(c.P0.X - 1f, c.P0.Y - size.Y - 1f, size.X + 2f, size.Y + 2f);
+        }
+        var min = Vector2.Min(Vector2.Min(c.P0, c.P1), Vector2.Min(c.P2, c.P3));
+        var max = Vector2.Max(Vector2.Max(c.P0, c.P1), Vector2.Max(c.P2, c.P3));
+        return Rect.MinMax(min, max);
+    }
+}
