@@ -80,7 +80,7 @@ public static class UiShowcase
 
     private static void BuildScrollGrid(Canvas canvas)
     {
-        Image viewport = UiObjects.CreateImage("Scroll View", canvas, new Vector2(960f, 600f), UiPalette.Track,
+        Image viewport = UiObjects.CreateImage("Scroll View", canvas, new Vector2(960f, 600f), Color.White,
             IconRegistry.Current.Get(UiIcon.BarBack), new Vector2(0f, -220f));
         viewport.GameObject.AddComponent<Mask>();
         ScrollRect scroll = viewport.GameObject.AddComponent<ScrollRect>();
