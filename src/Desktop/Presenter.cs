@@ -97,6 +97,7 @@ public sealed class Presenter : IDisposable
             Raylib.UnloadImage(_capture);
             _hasCapture = false;
         }
+        Interface.Dispose();
         _scene.Dispose();
         _textures.Dispose();
         Fonts.Dispose();

@@ -1,25 +1,30 @@
 using System.Numerics;
+using Raylib_cs;
 using Roadgun.Desktop.Rendering;
 using Roadgun.Desktop.Text;
 using Roadgun.Engine;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Rendering;
 using Roadgun.Engine.UI;
+using Texture2D = Roadgun.Engine.Rendering.Texture2D;
 
 namespace Roadgun.Desktop.Interface;
 
 /// <summary>
-/// Draws a world's interface over the 3D image: the toolkit's draw list, regrouped into texture runs, with solid
-/// quads sampling the icon atlas's white cell so they share its batch, texts in the CJK font and masks as scissors.
+/// Draws a world's interface over the 3D image: the toolkit's draw list regrouped into texture runs. Icons, solid
+/// quads (the atlas's white cell) and texts (both font sizes) share one texture, so a screen breaks into runs only at
+/// mask scissors and at pictures of their own (render textures); masks are scissors.
 /// </summary>
-public sealed class UiScreenDrawer : IScreenDrawer
+public sealed class UiScreenDrawer : IScreenDrawer, IDisposable
 {
     /// <summary>Over the other screen drawers (debug overlays that want to be on top use a higher order).</summary>
     public const int DrawOrder = 100;
 
+    private static readonly object SharedKey = new();
     private readonly FontSet _fonts;
     private readonly UiDrawList _list = new();
     private readonly UiBatcher _batcher = new();
+    private UiAtlas? _atlas;
     private GameWorld? _world;
 
     internal UiScreenDrawer(FontSet fonts) => _fonts = fonts;
@@ -58,10 +63,16 @@ public sealed class UiScreenDrawer : IScreenDrawer
         }
         UiRenderer.Build(ui, _list);
         LastCommandCount = _list.Count;
+        if (_list.Count == 0)
+        {
+            return;
+        }
         Sprite white = IconRegistry.Current.Get(UiIcon.White);
-        Texture2D atlas = white.Texture;
-        Vector2 solidUv = white.Uv.Center;
-        _batcher.Plan(_list.Commands, c => KeyOf(c, atlas), BoundsOf);
+        Texture2D icons = white.Texture;
+        _atlas ??= new UiAtlas(_fonts, icons);
+        _atlas.EnsureUploaded();
+        Vector2 solidUv = _atlas.IconUv(white.Uv.Center);
+        _batcher.Plan(_list.Commands, c => c.Kind == UiDrawKind.Text || c.Texture == null || c.Texture == icons ? SharedKey : c.Texture, BoundsOf);
         LastBatchCount = _batcher.Batches.Count;
 
         bool clipped = false;
@@ -83,7 +94,7 @@ public sealed class UiScreenDrawer : IScreenDrawer
             }
             foreach (int index in batch.Commands)
             {
-                Draw(target, _list.Commands[index], atlas, solidUv);
+                Draw(target, _list.Commands[index], icons, solidUv);
             }
         }
         if (clipped)
@@ -92,25 +103,36 @@ public sealed class UiScreenDrawer : IScreenDrawer
         }
     }
 
-    private static void Draw(Drawing2D target, in UiDrawCommand c, Texture2D atlas, Vector2 solidUv)
+    private void Draw(Drawing2D target, UiDrawCommand c, Texture2D icons, Vector2 solidUv)
     {
+        UiAtlas atlas = _atlas!;
+        uint id = atlas.Texture.Id;
         if (c.Kind == UiDrawKind.Text)
         {
-            // Whole pixels keep the glyph atlas crisp.
-            target.DrawText(c.Text!, new Vector2(MathF.Round(c.P0.X), MathF.Round(c.P0.Y)), c.FontSize, c.Color);
+            // Whole pixels keep the glyphs crisp.
+            float height = target.ScreenHeight;
+            var topLeft = new Vector2(MathF.Round(c.P0.X), height - MathF.Round(c.P0.Y));
+            atlas.Glyphs(c.Text!, topLeft, c.FontSize, (screen, source) =>
+            {
+                float left = screen.X, right = screen.X + screen.Width, top = height - screen.Y, bottom = height - screen.Y - screen.Height;
+                float u0 = source.X, u1 = source.X + source.Width, v0 = source.Y, v1 = source.Y + source.Height;
+                target.DrawQuad(new Vector2(left, bottom), new Vector2(right, bottom), new Vector2(right, top), new Vector2(left, top),
+                    new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), new Vector2(u0, v0), c.Color, id);
+            });
         }
         else if (c.Texture == null)
         {
-            target.DrawQuad(c.P0, c.P1, c.P2, c.P3, solidUv, solidUv, solidUv, solidUv, c.Color, atlas);
+            target.DrawQuad(c.P0, c.P1, c.P2, c.P3, solidUv, solidUv, solidUv, solidUv, c.Color, id);
+        }
+        else if (c.Texture == icons)
+        {
+            target.DrawQuad(c.P0, c.P1, c.P2, c.P3, atlas.IconUv(c.Uv0), atlas.IconUv(c.Uv1), atlas.IconUv(c.Uv2), atlas.IconUv(c.Uv3), c.Color, id);
         }
         else
         {
             target.DrawQuad(c.P0, c.P1, c.P2, c.P3, c.Uv0, c.Uv1, c.Uv2, c.Uv3, c.Color, c.Texture);
         }
     }
-
-    private object KeyOf(UiDrawCommand command, Texture2D atlas) =>
-        command.Kind == UiDrawKind.Text ? _fonts.For(command.FontSize).Texture.Id : command.Texture ?? atlas;
 
     private Rect BoundsOf(UiDrawCommand c)
     {
@@ -123,4 +145,6 @@ public sealed class UiScreenDrawer : IScreenDrawer
         var max = Vector2.Max(Vector2.Max(c.P0, c.P1), Vector2.Max(c.P2, c.P3));
         return Rect.MinMax(min, max);
     }
+
+    public void Dispose() => _atlas?.Dispose();
 }

@@ -65,6 +65,22 @@ public sealed class Drawing2D : IDrawing2D
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>A quad on a GPU texture given by id, with top-down texture coordinates (raylib's own texture space).</summary>
+    internal void DrawQuad(Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft,
+        Vector2 uvBottomLeft, Vector2 uvBottomRight, Vector2 uvTopRight, Vector2 uvTopLeft, EngineColor color, uint textureId)
+    {
+        (byte r, byte g, byte b, byte a) = color.ToBytes();
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        Vertex(topLeft, uvTopLeft, false);
+        Vertex(bottomLeft, uvBottomLeft, false);
+        Vertex(bottomRight, uvBottomRight, false);
+        Vertex(topRight, uvTopRight, false);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     public void DrawText(string text, Vector2 topLeft, float size, EngineColor color)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f)
