@@ -52,8 +52,9 @@ public sealed class UiShowcaseSmokeTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.Equal(1, clicks);
-        Assert.True(presenter!.Interface.LastBatchCount * 8 < presenter.Interface.LastCommandCount,
-            $"{presenter.Interface.LastCommandCount} quads and texts took {presenter.Interface.LastBatchCount} texture runs");
+        // Icons, solids and texts share one texture: the only break is the scroll view's scissor.
+        Assert.True(presenter!.Interface.LastBatchCount <= 3,
+            $"{presenter.Interface.LastCommandCount} quads and texts took {presenter.Interface.LastBatchCount} runs");
 
         using var shot = new Screenshot(path);
         (int x0, int y0, int x1, int y1) Pixels(Rect r) => ((int)r.XMin, Height - (int)r.YMax, (int)r.XMax, Height - (int)r.YMin);

@@ -38,6 +38,9 @@ public sealed class InputState
     public bool WasKeyPressed(Key key) => _pressed.Contains(key);
     public bool WasKeyReleased(Key key) => _released.Contains(key);
 
+    /// <summary>Marks this frame's back request as taken by something else (a text field using Backspace to delete).</summary>
+    public void ConsumeBack() => BackPressed = false;
+
     /// <summary>Hands in the next frame's input; without one, the next frame keeps the pointer and keys as they were.</summary>
     public void Submit(InputFrame frame) => _pending = frame;
 

@@ -47,11 +47,13 @@ public class ControlTests : IDisposable
         string? ended = null;
         field.OnEndEdit.AddListener(text => ended = text);
 
-        _ui.Type("9"); // typed before the field has focus: ignored
+        _ui.Type("9", Key.Backspace); // before the field has focus: ignored, and Backspace means back
+        Assert.True(InputState.Current.BackPressed);
         _ui.Tap(Center);
         Assert.True(field.IsFocused);
         _ui.Type("4a215");
         _ui.Type("", Key.Backspace);
+        Assert.False(InputState.Current.BackPressed, "Backspace in a focused field deletes and does not leave the screen");
         _ui.Type("\b1"); // a control character typed is not text
         _ui.Type("", Key.Enter);
 

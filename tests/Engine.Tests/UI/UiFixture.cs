@@ -66,7 +66,8 @@ public sealed class UiFixture : IDisposable
     /// <summary>One frame of typing: characters and keys going down, with the pointer resting where it was.</summary>
     public void Type(string characters, params Key[] keys)
     {
-        var frame = new InputFrame { PointerPosition = _pointer };
+        // The window reads Backspace and Escape as back as well.
+        var frame = new InputFrame { PointerPosition = _pointer, BackPressed = keys.Contains(Key.Backspace) || keys.Contains(Key.Escape) };
         frame.Characters.AddRange(characters);
         frame.KeysDown.AddRange(keys);
         InputState.Current.Submit(frame);

@@ -163,6 +163,12 @@ public sealed class UiSystem
                 Keyboard.Press(edit);
             }
         }
+        // Backspace and Escape edit a focused text field; they must not also take the player back a screen.
+        if (_input.BackPressed && EventSystem is { IsDestroyed: false } events &&
+            events.CurrentSelectedGameObject?.GetComponent<InputField>() is { IsFocused: true })
+        {
+            _input.ConsumeBack();
+        }
     }
 
     private static EditKey? ToEditKey(Key key) => key switch
