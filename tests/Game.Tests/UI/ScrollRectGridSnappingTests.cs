@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Rendering;
 using Roadgun.Engine.UI;
 using Roadgun.Game.UI.Framework;
 
@@ -15,7 +16,7 @@ public class ScrollRectGridSnappingTests : IDisposable
     // A 600-wide viewport over a row of ten 200-wide cells with no spacing: it scrolls left by up to 1400.
     public ScrollRectGridSnappingTests()
     {
-        UiSystem.Current.ScreenSize = new Vector2(1080f, 1920f);
+        Screen.SetSize(1080, 1920);
         Canvas canvas = UiObjects.CreateCanvas("canvas");
         canvas.GetComponent<CanvasScaler>()!.UiScaleMode = UiScaleMode.ConstantPixelSize;
         Image viewport = UiObjects.CreateImage("viewport", canvas, new Vector2(600f, 200f), Color.White);
