@@ -41,6 +41,18 @@ public class ScrollRectTests : IDisposable
     }
 
     [Fact]
+    public void The_wheel_over_the_list_scrolls_it_by_notches_and_stops_at_the_top()
+    {
+        _scroll.MovementType = MovementType.Clamped;
+        _ui.Wheel(Center, -2f); // towards the user: further down the list
+        Assert.Equal(2f * _scroll.ScrollSensitivity, _content.AnchoredPosition.Y, 2);
+        _ui.Wheel(Center, 5f);
+        Assert.Equal(0f, _content.AnchoredPosition.Y, 2);
+        _ui.Wheel(Center + new Vector2(400f, 0f), -2f); // beside the list: nothing moves
+        Assert.Equal(0f, _content.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
     public void An_elastic_list_gives_a_little_past_the_end_and_springs_back()
     {
         _scroll.MovementType = MovementType.Elastic;

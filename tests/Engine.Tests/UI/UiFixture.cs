@@ -74,6 +74,14 @@ public sealed class UiFixture : IDisposable
         Host.Step();
     }
 
+    /// <summary>One frame of wheel movement with the pointer resting at a point (negative: towards the user).</summary>
+    public void Wheel(Vector2 at, float notches)
+    {
+        _pointer = at;
+        InputState.Current.Submit(new InputFrame { PointerPosition = at, Scroll = notches });
+        Host.Step();
+    }
+
     private void Pointer(Vector2 at, bool down, int pointer)
     {
         if (pointer == 0)
