@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Roadgun.Desktop.Rendering;
 using Roadgun.Desktop.Text;
 using EngineColor = Roadgun.Engine.Mathematics.Color;
 using EngineTexture2D = Roadgun.Engine.Rendering.Texture2D;
@@ -80,15 +81,17 @@ internal sealed unsafe class UiAtlas : IDisposable
         new(uv.X * _icons.Width / Texture.Width, (1f - uv.Y) * _icons.Height / Texture.Height);
 
     /// <summary>
-    /// Calls <paramref name="quad"/> with the screen box (window pixels, top-left origin) and texture box of each glyph
-    /// of a line of text, placed as raylib's own text drawing places them.
+    /// Draws a line of text from this texture, each glyph placed as raylib's own text drawing places it.
+    /// <paramref name="topLeft"/> is in engine screen space (origin bottom left), <paramref name="size"/> the line height.
     /// </summary>
-    public void Glyphs(string text, Vector2 topLeft, float size, Action<Rectangle, Rectangle> quad)
+    public void DrawText(Drawing2D target, string text, Vector2 topLeft, float size, EngineColor color)
     {
         Font font = _fonts.For(size);
         Vector2 origin = font.BaseSize == FontSet.LargeSize ? _largeAt : _smallAt;
         float scale = size / font.BaseSize;
         float padding = font.GlyphPadding;
+        float tw = Texture.Width, th = Texture.Height;
+        uint id = Texture.Id;
         float x = 0f, y = 0f;
         foreach (Rune rune in text.EnumerateRunes())
         {
@@ -103,11 +106,14 @@ internal sealed unsafe class UiAtlas : IDisposable
             Rectangle rec = font.Recs[index];
             if (rune.Value != ' ' && rune.Value != '\t')
             {
-                var screen = new Rectangle(topLeft.X + x + (glyph.OffsetX - padding) * scale, topLeft.Y + y + (glyph.OffsetY - padding) * scale,
-                    (rec.Width + 2f * padding) * scale, (rec.Height + 2f * padding) * scale);
-                var source = new Rectangle((origin.X + rec.X - padding) / Texture.Width, (origin.Y + rec.Y - padding) / Texture.Height,
-                    (rec.Width + 2f * padding) / Texture.Width, (rec.Height + 2f * padding) / Texture.Height);
-                quad(screen, source);
+                float left = topLeft.X + x + (glyph.OffsetX - padding) * scale;
+                float top = topLeft.Y - y - (glyph.OffsetY - padding) * scale;
+                float right = left + (rec.Width + 2f * padding) * scale;
+                float bottom = top - (rec.Height + 2f * padding) * scale;
+                float u0 = (origin.X + rec.X - padding) / tw, u1 = (origin.X + rec.X + rec.Width + padding) / tw;
+                float v0 = (origin.Y + rec.Y - padding) / th, v1 = (origin.Y + rec.Y + rec.Height + padding) / th;
+                target.DrawQuad(new Vector2(left, bottom), new Vector2(right, bottom), new Vector2(right, top), new Vector2(left, top),
+                    new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), new Vector2(u0, v0), color, id);
             }
             x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale;
         }

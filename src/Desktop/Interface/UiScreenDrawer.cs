@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using Roadgun.Desktop.Rendering;
 using Roadgun.Desktop.Text;
 using Roadgun.Engine;
@@ -110,15 +109,7 @@ public sealed class UiScreenDrawer : IScreenDrawer, IDisposable
         if (c.Kind == UiDrawKind.Text)
         {
             // Whole pixels keep the glyphs crisp.
-            float height = target.ScreenHeight;
-            var topLeft = new Vector2(MathF.Round(c.P0.X), height - MathF.Round(c.P0.Y));
-            atlas.Glyphs(c.Text!, topLeft, c.FontSize, (screen, source) =>
-            {
-                float left = screen.X, right = screen.X + screen.Width, top = height - screen.Y, bottom = height - screen.Y - screen.Height;
-                float u0 = source.X, u1 = source.X + source.Width, v0 = source.Y, v1 = source.Y + source.Height;
-                target.DrawQuad(new Vector2(left, bottom), new Vector2(right, bottom), new Vector2(right, top), new Vector2(left, top),
-                    new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), new Vector2(u0, v0), c.Color, id);
-            });
+            atlas.DrawText(target, c.Text!, new Vector2(MathF.Round(c.P0.X), MathF.Round(c.P0.Y)), c.FontSize, c.Color);
         }
         else if (c.Texture == null)
         {
