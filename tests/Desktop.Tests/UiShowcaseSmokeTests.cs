@@ -52,7 +52,7 @@ public sealed class UiShowcaseSmokeTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.Equal(1, clicks);
-        // Icons, solids and texts share one texture: the only break is the scroll view's scissor.
+        // Icons, solids and texts share one texture: the only breaks are the scroll view's scissor and the preview texture.
         Assert.True(presenter!.Interface.LastBatchCount <= 3,
             $"{presenter.Interface.LastCommandCount} quads and texts took {presenter.Interface.LastBatchCount} runs");
 

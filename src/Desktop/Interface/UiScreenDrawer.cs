@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 using Roadgun.Desktop.Rendering;
 using Roadgun.Desktop.Text;
 using Roadgun.Engine;
@@ -74,6 +75,9 @@ public sealed class UiScreenDrawer : IScreenDrawer, IDisposable
         _batcher.Plan(_list.Commands, c => c.Kind == UiDrawKind.Text || c.Texture == null || c.Texture == icons ? SharedKey : c.Texture, BoundsOf);
         LastBatchCount = _batcher.Batches.Count;
 
+        // Mirrored pictures and pie fills wind the other way; none of them may be culled.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         bool clipped = false;
         Rect clip = default;
         foreach (UiBatch batch in _batcher.Batches)
@@ -100,6 +104,8 @@ public sealed class UiScreenDrawer : IScreenDrawer, IDisposable
         {
             target.PopClip();
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void Draw(Drawing2D target, UiDrawCommand c, Texture2D icons, Vector2 solidUv)

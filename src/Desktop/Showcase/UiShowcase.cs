@@ -9,8 +9,8 @@ namespace Roadgun.Desktop.Showcase;
 
 /// <summary>
 /// A development scene that exercises the interface toolkit: a panel with buttons in each state, a grid of icons in a
-/// masked scroll view, a filled bar, Chinese and ASCII texts with a colour tag, a shadow and an outline, and a button
-/// that counts its clicks.
+/// masked scroll view, a filled bar, a pie fill, a 3D preview in a render texture, Chinese and ASCII texts with a colour
+/// tag, a shadow and an outline, and a button that counts its clicks.
 /// </summary>
 public static class UiShowcase
 {
@@ -50,6 +50,44 @@ public static class UiShowcase
         BuildScrollGrid(canvas);
         BuildBar(canvas);
         BuildCounter(canvas);
+        BuildPreview(canvas);
+        BuildCooldown(canvas);
+    }
+
+    // A camera drawing a turning box into a texture that a raw image shows (how the garage shows the car).
+    private static void BuildPreview(Canvas canvas)
+    {
+        const int previewLayer = 8;
+        var target = new RenderTexture(256, 256) { Name = "Preview" };
+        var previewCamera = new GameObject("Preview Camera").AddComponent<Camera>();
+        previewCamera.TargetTexture = target;
+        previewCamera.ClearFlags = CameraClearFlags.SolidColor;
+        previewCamera.BackgroundColor = UiPalette.Track;
+        previewCamera.CullingMask = 1 << previewLayer;
+        previewCamera.Transform.Position = new Vector3(0f, 1.3f, -2.3f);
+        previewCamera.Transform.LookAt(Vector3.Zero);
+        var sun = new GameObject("Preview Sun").AddComponent<Light>();
+        sun.Transform.Rotation = Rotations.Euler(40f, -30f, 0f);
+        RenderRegistry.Current.Environment.Sun = sun;
+
+        var box = new GameObject("Preview Box") { Layer = previewLayer };
+        box.AddComponent<MeshFilter>().Mesh = Meshes.Box(new Vector3(1.4f, 0.7f, 1.4f));
+        box.AddComponent<MeshRenderer>().SharedMaterial = Material.Lit(UiPalette.Gem);
+        box.AddComponent<ShowcaseSpinner>();
+
+        RawImage preview = UiObjects.Create<RawImage>("Preview", canvas, new Vector2(200f, 200f), new Vector2(-420f, -810f));
+        preview.Texture = target;
+    }
+
+    // A round icon filled as a pie, as cooldowns are drawn.
+    private static void BuildCooldown(Canvas canvas)
+    {
+        Image back = UiObjects.CreateImage("Cooldown", canvas, new Vector2(170f, 170f), UiPalette.Track,
+            IconRegistry.Current.Get(UiIcon.Circle), new Vector2(420f, -810f));
+        Image pie = UiObjects.CreateImage("Pie", back, new Vector2(170f, 170f), UiPalette.Gold, IconRegistry.Current.Get(UiIcon.Circle));
+        pie.Type = ImageType.Filled;
+        pie.FillMethod = FillMethod.Radial360;
+        pie.FillAmount = 0.7f;
     }
 
     private static void BuildPanel(Canvas canvas)
