@@ -42,6 +42,7 @@ public sealed class UiShowcaseSmokeTests : IDisposable
             {
                 input.PointerPosition = button;
                 input.PointerDown = frame < 24;
+                input.PointerOnScreen = true;
             }
         }
 

@@ -16,6 +16,7 @@ internal sealed class InputReader
         {
             PointerPosition = new Vector2(mouse.X, screenHeight - mouse.Y),
             PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left),
+            PointerOnScreen = Raylib.IsCursorOnScreen(),
             BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace),
             Scroll = Raylib.GetMouseWheelMove(),
         };

@@ -9,6 +9,9 @@ public sealed class InputFrame
     public Vector2 PointerPosition { get; set; }
     public bool PointerDown { get; set; }
 
+    /// <summary>The pointer is over the screen (false once the mouse has left the window).</summary>
+    public bool PointerOnScreen { get; set; } = true;
+
     /// <summary>Back was asked for this frame (Escape or Backspace on the desktop).</summary>
     public bool BackPressed { get; set; }
 

@@ -24,6 +24,9 @@ public sealed class InputState
     /// <summary>Whether any frame has been handed in yet (before that there is no pointer on the screen).</summary>
     public bool HasPointer { get; private set; }
 
+    /// <summary>The pointer is over the screen (a mouse outside the window is not, unless it is dragging).</summary>
+    public bool PointerOnScreen { get; private set; }
+
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
     public bool PointerHeld { get; private set; }
@@ -61,6 +64,7 @@ public sealed class InputState
         }
         PointerDelta = HasPointer ? frame.PointerPosition - PointerPosition : Vector2.Zero;
         HasPointer = true;
+        PointerOnScreen = frame.PointerOnScreen || frame.PointerDown;
         PointerPosition = frame.PointerPosition;
         PointerPressed = frame.PointerDown && !PointerHeld;
         PointerReleased = !frame.PointerDown && PointerHeld;

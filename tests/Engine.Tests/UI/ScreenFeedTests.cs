@@ -52,6 +52,20 @@ public class ScreenFeedTests
         Assert.Equal(new Rect(0f, 100f, 1000f, 1800f), content.ScreenRect);
     }
 
+    [Fact]
+    public void A_mouse_that_leaves_the_window_stops_hovering_and_comes_back_as_it_moves_in()
+    {
+        using var ui = new UiFixture(1000, 1000);
+        Button button = ui.Button(ui.PixelCanvas(), "play", new Vector2(500f, 500f), new Vector2(200f, 100f));
+
+        ui.Hover(new Vector2(500f, 500f));
+        Assert.Equal(SelectionState.Highlighted, button.CurrentState);
+        ui.Leave();
+        Assert.Equal(SelectionState.Normal, button.CurrentState);
+        ui.Hover(new Vector2(510f, 500f));
+        Assert.Equal(SelectionState.Highlighted, button.CurrentState);
+    }
+
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;

@@ -74,6 +74,16 @@ public sealed class UiFixture : IDisposable
         Host.Step();
     }
 
+    /// <summary>One frame with the mouse resting over a point without a button down.</summary>
+    public void Hover(Vector2 at) => Pointer(at, false, 0);
+
+    /// <summary>One frame with the mouse outside the window.</summary>
+    public void Leave()
+    {
+        InputState.Current.Submit(new InputFrame { PointerPosition = _pointer, PointerOnScreen = false });
+        Host.Step();
+    }
+
     /// <summary>One frame of wheel movement with the pointer resting at a point (negative: towards the user).</summary>
     public void Wheel(Vector2 at, float notches)
     {

@@ -141,9 +141,14 @@ public sealed class UiSystem
     // The engine's primary pointer is pointer 0 (the mouse); touches beyond it are set on Pointers by their ids.
     private void ReadInput()
     {
-        if (_input.HasPointer)
+        if (_input.HasPointer && _input.PointerOnScreen)
         {
             Pointers.Set(0, _input.PointerPosition, _input.PointerHeld);
+        }
+        else if (_input.HasPointer)
+        {
+            // A mouse that left the window hovers nothing.
+            Pointers.Remove(0);
         }
         if (_input.Scroll != 0f)
         {
