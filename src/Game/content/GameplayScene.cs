@@ -1,5 +1,6 @@
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Scenes;
+using Roadgun.Game.Content.Road;
 using Roadgun.Game.Economy;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Feedback;
@@ -18,7 +19,9 @@ internal static class GameplayScene
     {
         _ = scene;
         FactoryManager factories = BuildFactories();
-        new GameObject("GameCamera").AddComponent<GameCamera>();
+        GameplayEnvironment.BuildCameraRig();
+        GameplayEnvironment.BuildSun();
+        GameplayEnvironment.UseFog();
         new GameObject("Tutorial").AddComponent<TutorialManager>();
 
         var hud = new GameObject("GameplayHUD");
@@ -42,7 +45,7 @@ internal static class GameplayScene
     {
         var root = new GameObject("Factories");
         root.AddComponent<CarFactory>().Template = PlayerTemplates.Car();
-        root.AddComponent<DesertPlatformFactory>().Templates = [RoadTemplates.DesertRoad()];
+        RoadTemplates.AddPlatformFactories(root);
         EnemyTemplates.FillVehicles(root.AddComponent<EnemyVehicleFactory>());
         EnemyTemplates.FillGunmen(root.AddComponent<EnemyFactory>());
         EnemyTemplates.FillKamikazeDrivers(root.AddComponent<EnemyKamikazeFactory>());

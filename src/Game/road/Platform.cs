@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadgun.Game.Pools;
+using Roadgun.Game.Settings;
 
 namespace Roadgun.Game.Road;
 
@@ -8,11 +9,20 @@ public sealed class Platform : MultyFactoryProduct
 {
     public const float Length = 100.0f;
 
-    /// <summary>The theme's factory makes it; slot <paramref name="index"/> lies at index × 100 along the road.</summary>
+    /// <summary>
+    /// A platform of the current theme at slot <paramref name="index"/> (index × 100 along the road). The theme is
+    /// looked up for every platform, so a level change shows only on platforms made after it.
+    /// </summary>
     public static Platform? Create(int index)
     {
-        Platform? platform = PlatformThemes.CurrentFactory?.Create();
-        platform?.Initialize(index);
+        GameSettings settings = GameSettings.Instance;
+        Platform? platform = settings.CurrentPlatformFactory?.Create();
+        if (platform == null)
+        {
+            return null;
+        }
+        platform.Initialize(index);
+        settings.ApplyEnvironmentMaterial();
         return platform;
     }
 

@@ -1,18 +1,30 @@
+using System.Numerics;
+using Roadgun.Engine.Audio;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
+using Roadgun.Game.Progress;
 
 namespace Roadgun.Game.Run;
 
-/// <summary>The main camera rig: it rides on its target (the player car's viewpoint during a run).</summary>
+/// <summary>
+/// The main camera rig: it rides on its target (the player car's viewpoint during a run), remembers the lens's
+/// field of view for the slow-motion effect, and picks the music at every run restart.
+/// </summary>
 public sealed class GameCamera : Behaviour
 {
     private static GameCamera? _instance;
     private static readonly Action ResetInstance = () => _instance = null;
 
-    private Transform? _target;
     private Camera? _camera;
+    private AudioClip? _uiClick;
+    private AudioClip[] _bgm = [];
+    private AudioClip[] _hardcoreBgm = [];
+    private Transform? _target;
     private float _defaultFieldOfView = 90f;
+    private int _nextBgm;
+    private AudioSource? _music;
+    private AudioSource? _effects;
 
     static GameCamera() => StaticState.RegisterReset(ResetInstance);
 
@@ -23,8 +35,6 @@ public sealed class GameCamera : Behaviour
         get => _target;
         set => _target = value;
     }
-
-    public int RestartCount { get; private set; }
 
     /// <summary>The camera, a child of the rig, which the slow-motion effect turns and zooms.</summary>
     public Camera Camera => _camera != null && !_camera.IsDestroyed ? _camera : _camera = CreateCamera();
@@ -39,9 +49,67 @@ public sealed class GameCamera : Behaviour
 
     public float DefaultFieldOfView => _defaultFieldOfView;
 
-    public void ResetPose() => CameraTransform.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+    /// <summary>Index of the clip the next restart plays.</summary>
+    public int NextBgm => _nextBgm;
 
-    protected override void Awake() => _defaultFieldOfView = Camera.FieldOfView;
+    /// <summary>The music the last restart chose.</summary>
+    public AudioClip? CurrentMusic { get; private set; }
+
+    /// <summary>The scene sets the sounds once; they play on the rig's own sources until the sound manager takes over.</summary>
+    public void SetSounds(AudioClip? uiClick, AudioClip[] bgm, AudioClip[] hardcoreBgm)
+    {
+        _uiClick = uiClick;
+        _bgm = bgm;
+        _hardcoreBgm = hardcoreBgm;
+    }
+
+    public void ResetPose() => CameraTransform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+
+    /// <summary>
+    /// Every run restart: the pose is reset and the next clip of the rotation plays, from the boss playlist in hardcore
+    /// mode and when this restart begins a boss level. The index moves on whichever playlist played.
+    /// </summary>
+    public void SessionRestarted(bool beginGameplay)
+    {
+        ResetPose();
+        GameStatistics statistics = GameStatistics.Instance;
+        bool boss = statistics.GameMode == GameMode.Hardcore || (beginGameplay && statistics.IsBossLevel);
+        AudioClip[] playlist = boss ? _hardcoreBgm : _bgm;
+        if (playlist.Length > 0)
+        {
+            // A boss playlist shorter than the normal one wraps instead of running off its end.
+            PlayMusic(playlist[_nextBgm % playlist.Length]);
+        }
+        _nextBgm++;
+        if (_nextBgm >= _bgm.Length)
+        {
+            _nextBgm = 0;
+        }
+    }
+
+    public void PlayClickSound()
+    {
+        if (_uiClick != null && _effects != null)
+        {
+            _effects.PlayOneShot(_uiClick);
+        }
+    }
+
+    protected override void Awake()
+    {
+        _defaultFieldOfView = Camera.FieldOfView;
+        _music = GameObject.AddComponent<AudioSource>();
+        _music.Loop = true;
+        _effects = GameObject.AddComponent<AudioSource>();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_target != null && !_target.GameObject.IsDestroyed)
+        {
+            Transform.SetPositionAndRotation(_target.Position, _target.Rotation);
+        }
+    }
 
     private Camera CreateCamera()
     {
@@ -55,18 +123,13 @@ public sealed class GameCamera : Behaviour
         return view.AddComponent<Camera>();
     }
 
-    /// <summary>Every run restart tells the camera; the music choice joins it later.</summary>
-    public void SessionRestarted(bool beginGameplay)
+    private void PlayMusic(AudioClip clip)
     {
-        _ = beginGameplay;
-        RestartCount++;
-    }
-
-    protected override void FixedUpdate()
-    {
-        if (_target != null && !_target.GameObject.IsDestroyed)
+        CurrentMusic = clip;
+        if (_music != null)
         {
-            Transform.SetPositionAndRotation(_target.Position, _target.Rotation);
+            _music.Clip = clip;
+            _music.Play();
         }
     }
 }

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Roadgun.Engine.Audio;
+using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Objects;
+using Roadgun.Engine.Rendering;
+using Roadgun.Game.Run;
+
+namespace Roadgun.Game.Content.Road;
+
+/// <summary>The gameplay scene's camera rig, sun and fog; the road themes bring the sky and colours.</summary>
+internal static class GameplayEnvironment
+{
+    public const float FieldOfView = 60f;
+    public const float FogStart = 30f;
+    public const float FogEnd = 115f;
+    public const int MusicClips = 3;
+
+    public static GameCamera BuildCameraRig()
+    {
+        var rig = new GameObject(nameof(GameCamera));
+        var lens = Build.Child(rig, "Main Camera", Vector3.Zero);
+        lens.Tag = Camera.MainCameraTag;
+        Camera camera = lens.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView;
+        camera.NearClipPlane = 0.3f;
+        camera.FarClipPlane = 400f;
+        GameCamera gameCamera = rig.AddComponent<GameCamera>();
+        gameCamera.SetSounds(Silence("ui_click"), Playlist("bgm"), Playlist("bgm_boss"));
+        return gameCamera;
+    }
+
+    public static GameLight BuildSun()
+    {
+        var sunObject = new GameObject("Sun");
+        Light sun = sunObject.AddComponent<Light>();
+        sun.Color = new Color(1f, 0.93f, 0.82f);
+        sun.Intensity = 0.75f;
+        sunObject.Transform.Rotation = Rotations.Euler(48f, -35f, 0f);
+        RenderSettings.Sun = sun;
+        return sunObject.AddComponent<GameLight>();
+    }
+
+    public static void UseFog()
+    {
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogStartDistance = FogStart;
+        RenderSettings.FogEndDistance = FogEnd;
+    }
+
+    // The music is synthesized by the sound work later; until then each slot is a named second of silence.
+    private static AudioClip[] Playlist(string prefix) =>
+        [.. Enumerable.Range(0, MusicClips).Select(i => Silence($"{prefix}_{i}"))];
+
+    private static AudioClip Silence(string name) => AudioClip.Create(name, new float[4410], 1, 4410);
+}
