@@ -1,4 +1,5 @@
 using Roadgun.Engine.Scenes;
+using Roadgun.Game.Content.Road;
 using Roadgun.Game.Run;
 
 namespace Roadgun.Game.Content;
@@ -11,6 +12,7 @@ public static class GameContent
         SceneRegistry.Register(Scenes.Main, MainScene.Build);
         SceneRegistry.Register(Scenes.Gameplay, GameplayScene.Build);
         SceneRegistry.Register(nameof(MainMenu), MainMenuScene.Build);
+        RoadThemePreview.Register();
     }
 
     public static void Boot()

@@ -11,8 +11,9 @@ namespace Roadgun.Game.Content.Road;
 internal static class GameplayEnvironment
 {
     public const float FieldOfView = 60f;
-    public const float FogStart = 30f;
-    public const float FogEnd = 115f;
+    public const float FogStart = 25f;
+    // The road ends at least one platform ahead of the car; the fog is thick by then, so the end never shows.
+    public const float FogEnd = 105f;
     public const int MusicClips = 3;
 
     public static GameCamera BuildCameraRig()

@@ -20,9 +20,10 @@ internal static class RoadSurface
             int side = (i & 1) == 0 ? -1 : 1;
             float w = s.Range(3f, 9f);
             float x = s.Range(near + w * 0.5f + 1f, MathF.Max(near + w * 0.5f + 1.5f, MathF.Min(far, 70f) - w * 0.5f));
-            var patch = Matrix4x4.CreateScale(w, 0.04f, w * s.Range(0.8f, 2.2f)) * Matrix4x4.CreateRotationY(s.Range(0f, 3f)) *
-                        Matrix4x4.CreateTranslation(side * x, -0.03f, s.Range(0f, Scenery.Length));
-            s.Lit.AddBox(patch, s.Vary(look.GroundPatch, 0.04f));
+            // Low mounds rather than flat mats: flat slabs read as floating tiles from the camera's height.
+            var mound = Matrix4x4.CreateScale(w, s.Range(0.4f, 1.2f), w * s.Range(0.8f, 2.2f)) * Matrix4x4.CreateRotationY(s.Range(0f, 3f)) *
+                        Matrix4x4.CreateTranslation(side * x, -0.1f, s.Range(0f, Scenery.Length));
+            s.Lit.AddSphere(mound, s.Vary(look.GroundPatch, 0.04f), 8, 3);
         }
     }
 

@@ -41,7 +41,6 @@ internal static class ThemeLooks
             SkyTop = Color.FromHex("#4F9BE8"), SkyHorizon = Color.FromHex("#F2F0D0"), SkyBottom = Color.FromHex("#D0D8A0"),
             Fog = Color.FromHex("#E0E2B8"), Ambient = new(0.56f, 0.55f, 0.5f), Ground = Color.FromHex("#86B850"),
             GroundPatch = Color.FromHex("#78A846"), Asphalt = Color.FromHex("#55565C"), CurbAlt = Color.FromHex("#E8E2D6"),
-            Marks = LaneMarks.EdgeOnly,
             Scenery = s => CountryScenery.Farm(s, autumn: false),
         },
         new(PlatformFactoryType.Airport)
@@ -124,7 +123,7 @@ internal static class ThemeLooks
             SkyTop = Color.FromHex("#5A78B8"), SkyHorizon = Color.FromHex("#FFD090"), SkyBottom = Color.FromHex("#D8B070"),
             Fog = Color.FromHex("#E8C890"), Ambient = new(0.58f, 0.5f, 0.44f), Sun = new(1f, 0.82f, 0.6f),
             Ground = Color.FromHex("#B8A050"), GroundPatch = Color.FromHex("#A88C44"), Asphalt = Color.FromHex("#4C4A4E"),
-            CurbAlt = Color.FromHex("#E8E2D6"), Marks = LaneMarks.EdgeOnly,
+            CurbAlt = Color.FromHex("#E8E2D6"),
             Scenery = s => CountryScenery.Farm(s, autumn: true),
         },
         new(PlatformFactoryType.Airport2)
@@ -138,8 +137,8 @@ internal static class ThemeLooks
         new(PlatformFactoryType.Swamp2)
         {
             SkyTop = Color.FromHex("#1E2A3A"), SkyHorizon = Color.FromHex("#5E7A6A"), SkyBottom = Color.FromHex("#34463E"),
-            Fog = Color.FromHex("#40564A"), Ambient = new(0.32f, 0.38f, 0.36f), Sun = new(0.7f, 0.8f, 0.85f), SunIntensity = 0.4f,
-            Ground = Color.FromHex("#4A5436"), GroundPatch = Color.FromHex("#3E482E"), Asphalt = Color.FromHex("#34363A"),
+            Fog = Color.FromHex("#40564A"), Ambient = new(0.4f, 0.45f, 0.44f), Sun = new(0.75f, 0.85f, 0.9f), SunIntensity = 0.5f,
+            Ground = Color.FromHex("#5A6642"), GroundPatch = Color.FromHex("#4C5838"), Asphalt = Color.FromHex("#3A3C40"),
             Curb = Color.FromHex("#6A6E66"), CurbAlt = Color.FromHex("#6A6E66"), Marks = LaneMarks.EdgeOnly,
             Scenery = s => WildScenery.Swamp(s, night: true),
         },

@@ -89,39 +89,43 @@ internal static class WildScenery
 
     public static void Swamp(Scenery s, bool night)
     {
-        Color water = night ? Color.FromHex("#2C4038") : Color.FromHex("#4E6B4A");
+        Color water = night ? Color.FromHex("#1E3434") : Color.FromHex("#35584E");
         Color reed = night ? Color.FromHex("#5C7048") : Color.FromHex("#8AA05A");
         Color bark = night ? Color.FromHex("#3C3328") : Color.FromHex("#5A4A38");
         Color moss = night ? Color.FromHex("#3F5A36") : Color.FromHex("#5F7F3E");
-        // Marsh: a bank by the road, then water with islands of mud.
-        RoadSurface.Ground(s, RoadSurface.Edge, 14f, 4);
+        // Marsh: a narrow bank by the road, then water with mud islands, dead trees and mangroves.
+        RoadSurface.Ground(s, RoadSurface.Edge, 10f, 2);
         for (int side = -1; side <= 1; side += 2)
         {
-            RoadSurface.Water(s, side, 14f, Scenery.GroundHalfWidth, water, -0.35f);
+            RoadSurface.Water(s, side, 10f, Scenery.GroundHalfWidth, water, -0.35f);
         }
-        for (int i = 0; i < 26; i++)
+        for (int i = 0; i < 30; i++)
         {
-            Matrix4x4 at = s.Roadside(i % 2 == 0 ? -1 : 1, 18f, 70f);
+            Matrix4x4 at = s.Roadside(i % 2 == 0 ? -1 : 1, 14f, 60f);
             float w = s.Range(4f, 10f);
             Props.Ball(s.Lit, at, Vector3.Zero, new Vector3(w, 0.8f, w * 0.8f), s.Vary(s.Look.Ground), 8, 3);
             Props.DeadTree(s, at, bark);
         }
-        for (int i = 0; i < 70; i++)
+        for (int i = 0; i < 24; i++)
         {
-            Props.Reeds(s, s.Roadside(i % 2 == 0 ? -1 : 1, RoadSurface.Edge + 1f, 30f), reed);
+            Props.DeadTree(s, s.Roadside(i % 2 == 0 ? -1 : 1, 9f, 18f), bark);
         }
-        for (int i = 0; i < 40; i++)
+        for (int i = 0; i < 90; i++)
         {
-            Matrix4x4 at = s.Roadside(i % 2 == 0 ? -1 : 1, 15f, 40f);
+            Props.Reeds(s, s.Roadside(i % 2 == 0 ? -1 : 1, RoadSurface.Edge + 0.8f, 22f), reed);
+        }
+        for (int i = 0; i < 50; i++)
+        {
+            Matrix4x4 at = s.Roadside(i % 2 == 0 ? -1 : 1, 11f, 35f);
             Props.Cylinder(s.Lit, at, new Vector3(0, -0.14f, 0), s.Range(0.4f, 0.9f), 0.05f, s.Vary(moss, 0.15f), 7);
         }
-        for (int i = 0; i < 30; i++)
+        for (int i = 0; i < 36; i++)
         {
-            Props.RoundTree(s, s.Roadside(i % 2 == 0 ? -1 : 1, 10f, 75f), moss, bark, s.Range(1f, 1.6f));
+            Props.RoundTree(s, s.Roadside(i % 2 == 0 ? -1 : 1, 12f, 70f), moss, bark, s.Range(1.1f, 1.7f));
         }
         // A boardwalk on posts runs out into the marsh.
         float z = 20f + s.Variant * 25f;
-        for (float x = 14f; x < 34f; x += 2f)
+        for (float x = 10f; x < 30f; x += 2f)
         {
             s.Lit.AddBox(new Vector3(x, 0.35f, z), new Vector3(2.05f, 0.15f, 2f), bark);
             s.Lit.AddBox(new Vector3(x, -0.1f, z + 0.9f), new Vector3(0.2f, 1f, 0.2f), bark);
@@ -179,9 +183,9 @@ internal static class WildScenery
         Color snow = Color.FromHex("#F4F7FB");
         Color pine = winter ? Color.FromHex("#2F5C4A") : Color.FromHex("#3D7A45");
         Color trunk = Color.FromHex("#5B4331");
-        for (int i = 0; i < 8 + s.Variant; i++)
+        for (int i = 0; i < 6 + s.Variant; i++)
         {
-            Props.Mountain(s, s.Roadside(i % 2 == 0 ? -1 : 1, 45f, 85f), rock, snow, s.Range(16f, 30f));
+            Props.Mountain(s, s.Roadside(i % 2 == 0 ? -1 : 1, 42f, 62f), rock, snow, s.Range(22f, 34f));
         }
         for (int i = 0; i < 90; i++)
         {
@@ -217,21 +221,21 @@ internal static class WildScenery
         Color basaltLight = Color.FromHex("#4A3F3C");
         Color lava = Color.FromHex("#FF6A1C");
         Color lavaHot = Color.FromHex("#FFC23A");
-        RoadSurface.Ground(s, RoadSurface.Edge, 16f, 4);
-        RoadSurface.Ground(s, 26f, Scenery.GroundHalfWidth, 8);
+        RoadSurface.Ground(s, RoadSurface.Edge, 10f, 2);
+        RoadSurface.Ground(s, 18f, Scenery.GroundHalfWidth, 8);
         for (int side = -1; side <= 1; side += 2)
         {
             // Lava channels on both sides glow through fog and night alike.
-            s.Strip(s.Glow, side * 16f, side * 26f, -0.4f, lava, 0.3f);
+            s.Strip(s.Glow, side * 10f, side * 18f, -0.4f, lava, 0.3f);
             for (int i = 0; i < 10; i++)
             {
                 s.Glow.AddBox(Matrix4x4.CreateScale(s.Range(1f, 4f), 0.05f, s.Range(0.5f, 2f)) * Matrix4x4.CreateRotationY(s.Range(0f, 3f)) *
-                              Matrix4x4.CreateTranslation(side * s.Range(17f, 25f), -0.38f, s.Range(0f, Scenery.Length)), lavaHot);
+                              Matrix4x4.CreateTranslation(side * s.Range(11f, 17f), -0.38f, s.Range(0f, Scenery.Length)), lavaHot);
             }
         }
         for (int i = 0; i < 90; i++)
         {
-            Matrix4x4 at = s.Roadside(i % 2 == 0 ? -1 : 1, RoadSurface.Edge + 1.5f, 60f);
+            Matrix4x4 at = i < 20 ? s.Roadside(i % 2 == 0 ? -1 : 1, RoadSurface.Edge + 1f, 9.5f) : s.Roadside(i % 2 == 0 ? -1 : 1, 19f, 60f);
             if (s.Chance(0.5f))
             {
                 float h = s.Range(1.5f, 6f);
