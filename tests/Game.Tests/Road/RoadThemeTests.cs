@@ -1,0 +1,98 @@
+using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Rendering;
+using Roadgun.Game.Progress;
+using Roadgun.Game.Road;
+using Roadgun.Game.Settings;
+using Roadgun.Game.Tests.Run;
+
+namespace Roadgun.Game.Tests.Road;
+
+public sealed class RoadThemeTests
+{
+    [Theory]
+    [InlineData(441, 1)]
+    [InlineData(440, 440)]
+    [InlineData(881, 1)]
+    public void Levels_past_the_predefined_ones_cycle_through_the_themes(int level, int sameThemeAs)
+    {
+        using var run = new RunFixture(level);
+        GameSettings settings = GameSettings.Instance;
+        PlatformLevelSettings? entry = settings.FindPlatformLevelSettingsForCurrentGameMode();
+
+        Assert.NotNull(entry);
+        Assert.Same(settings.PlatformLevelSettingsByLevel(sameThemeAs), entry);
+    }
+
+    [Fact]
+    public void The_debug_theme_builds_every_platform_and_brings_its_first_entrys_sky_and_fog()
+    {
+        using var run = new RunFixture(2);
+        GameSettings settings = GameSettings.Instance;
+        settings.DebugPlatformType = PlatformFactoryType.Lava;
+        GameStatistics.Instance.GameMode = GameMode.Hardcore;
+        PlatformLevelSettings lava = settings.FindPlatformLevelSettings(PlatformFactoryType.Lava)!;
+
+        run.Session.ResetSession();
+
+        Assert.Equal(3, LavaPlatformFactory.Instance!.ActiveCount);
+        Assert.All(run.Session.Platforms, platform => Assert.Equal(PlatformFactoryType.Lava, ThemeOf(platform)));
+        Assert.Same(RoadSkies.Find(lava.Skybox), RenderSettings.Skybox);
+        Assert.Equal(lava.FogColor, RenderSettings.FogColor);
+    }
+
+    [Fact]
+    public void A_second_platform_of_the_same_theme_finds_the_sky_already_up_and_leaves_the_fog_alone()
+    {
+        using var run = new RunFixture(2);
+        PlatformLevelSettings entry = GameSettings.Instance.FindPlatformLevelSettingsForCurrentGameMode()!;
+        RenderSettings.Skybox = null;
+
+        Platform.Create(5);
+        Assert.Same(RoadSkies.Find(entry.Skybox), RenderSettings.Skybox);
+        Assert.Equal(entry.FogColor, RenderSettings.FogColor);
+
+        var marker = new Color(0.1f, 0.2f, 0.3f);
+        RenderSettings.FogColor = marker;
+        Platform.Create(6);
+        Assert.Equal(marker, RenderSettings.FogColor);
+    }
+
+    [Fact]
+    public void A_platform_is_placed_at_its_slot_and_the_theme_is_looked_up_for_each_new_one()
+    {
+        using var run = new RunFixture(20);
+        Platform desert = Platform.Create(-1)!;
+        GameStatistics.Instance.Level = 21;
+        Platform next = Platform.Create(3)!;
+
+        Assert.Equal(new System.Numerics.Vector3(0f, 0f, -100f), desert.Transform.Position);
+        Assert.Equal(300f, next.Transform.Position.Z);
+        Assert.Equal(PlatformFactoryType.Desert, ThemeOf(desert));
+        Assert.Equal(PlatformFactoryType.Forest, ThemeOf(next));
+    }
+
+    // Platform templates are named after their theme and variant ("Desert2Platform1").
+    private static PlatformFactoryType ThemeOf(Platform platform) =>
+        Enum.Parse<PlatformFactoryType>(platform.GameObject.Name[..platform.GameObject.Name.IndexOf("Platform", StringComparison.Ordinal)]);
+
+    public static TheoryData<PlatformFactoryType> Themes() =>
+        [.. Enum.GetValues<PlatformFactoryType>().Where(type => type != PlatformFactoryType.None)];
+
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void Every_theme_factory_builds_a_platform_of_a_few_draw_calls(PlatformFactoryType type)
+    {
+        using var run = new RunFixture(2);
+        GameSettings.Instance.DebugPlatformType = type;
+        IPlatformFactory factory = GameSettings.Instance.PlatformFactoryCollection[type]!;
+        Assert.Equal(type + "PlatformFactory", factory.GetType().Name);
+
+        Platform platform = Platform.Create(0)!;
+
+        Assert.Equal(type, ThemeOf(platform));
+        MeshRenderer[] renderers = [.. platform.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled)];
+        Assert.InRange(renderers.Length, 1, 3);
+        Assert.All(renderers, renderer => Assert.True(renderer.Mesh!.VertexCount > 0));
+        Assert.NotNull(RoadSkies.Find(GameSettings.Instance.FindPlatformLevelSettings(type)!.Skybox));
+    }
+}
