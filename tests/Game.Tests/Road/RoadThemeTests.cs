@@ -95,4 +95,18 @@ public sealed class RoadThemeTests
         Assert.All(renderers, renderer => Assert.True(renderer.Mesh!.VertexCount > 0));
         Assert.NotNull(RoadSkies.Find(GameSettings.Instance.FindPlatformLevelSettings(type)!.Skybox));
     }
+
+    [Theory]
+    [InlineData(PlatformFactoryType.City2)]
+    [InlineData(PlatformFactoryType.Railway)]
+    public void A_variant_is_the_same_every_time_and_differs_from_its_siblings(PlatformFactoryType type)
+    {
+        using var host = new Engine.Hosting.TestHost(0.02f);
+        (Mesh first, _) = Content.Road.PlatformArt.BuildMeshes(type, 1);
+        (Mesh again, _) = Content.Road.PlatformArt.BuildMeshes(type, 1);
+        (Mesh sibling, _) = Content.Road.PlatformArt.BuildMeshes(type, 2);
+
+        Assert.Equal(first.Vertices, again.Vertices);
+        Assert.NotEqual(first.Vertices, sibling.Vertices);
+    }
 }
