@@ -6,7 +6,6 @@ using Roadgun.Game.Enemies;
 using Roadgun.Game.Feedback;
 using Roadgun.Game.Player;
 using Roadgun.Game.Pools;
-using Roadgun.Game.Road;
 using Roadgun.Game.Run;
 using Roadgun.Game.UI.Screens;
 
