@@ -17,7 +17,7 @@ internal sealed record ThemeLook(PlatformFactoryType Type)
     public Color SkyHorizon { get; init; } = Color.FromHex("#FFD9A8");
     public Color SkyBottom { get; init; } = Color.FromHex("#F2C690");
 
-    /// <summary>The fog this art was drawn for (the theme tables set the fog the game uses).</summary>
+    /// <summary>The fog this art was drawn for; the theme tables in the settings carry the same colours.</summary>
     public Color Fog { get; init; } = Color.FromHex("#F7D3A6");
     public Color Ambient { get; init; } = new(0.58f, 0.52f, 0.5f);
     public Color Sun { get; init; } = new(1f, 0.93f, 0.82f);
