@@ -9,8 +9,9 @@ using Roadgun.Game.Settings;
 namespace Roadgun.Game.Content.Road;
 
 /// <summary>
-/// Development scenes "Theme.Desert" … "Theme.Lava": one theme's three variants in a row, seen from where the
-/// player's camera rides, with the sky, light and fog the game would use. Boot one with --scene.
+/// Development scenes "Theme.Desert" … "Theme.Lava": one theme's three variants in a row, seen from above the
+/// player's car, with the sky, light and fog the game would use. "Theme.Desert.2" puts variant 2 in front.
+/// Boot one with --scene.
 /// </summary>
 internal static class RoadThemePreview
 {
@@ -21,11 +22,16 @@ internal static class RoadThemePreview
         foreach (ThemeLook look in ThemeLooks.All)
         {
             PlatformFactoryType type = look.Type;
-            SceneRegistry.Register(Prefix + type, scene => Build(scene, type));
+            SceneRegistry.Register(Prefix + type, scene => Build(scene, type, 0));
+            for (int first = 1; first < PlatformArt.VariantsPerTheme; first++)
+            {
+                int front = first;
+                SceneRegistry.Register($"{Prefix}{type}.{front}", scene => Build(scene, type, front));
+            }
         }
     }
 
-    private static void Build(Scene scene, PlatformFactoryType type)
+    private static void Build(Scene scene, PlatformFactoryType type, int front)
     {
         _ = scene;
         ThemeLook look = ThemeLooks.Of(type);
@@ -46,10 +52,11 @@ internal static class RoadThemePreview
         lens.Transform.Position = new Vector3(0f, 11f, -2f);
         lens.Transform.LookAt(new Vector3(0f, 0f, 30f));
 
-        for (int variant = 0; variant < PlatformArt.VariantsPerTheme; variant++)
+        for (int slot = 0; slot < PlatformArt.VariantsPerTheme; slot++)
         {
+            int variant = (front + slot) % PlatformArt.VariantsPerTheme;
             GameObject platform = PlatformArt.Template(type, variant).Instantiate(null);
-            platform.GetComponent<Platform>()!.Initialize(variant);
+            platform.GetComponent<Platform>()!.Initialize(slot);
         }
     }
 }
