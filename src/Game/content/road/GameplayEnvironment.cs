@@ -36,7 +36,8 @@ internal static class GameplayEnvironment
         Light sun = sunObject.AddComponent<Light>();
         sun.Color = new Color(1f, 0.93f, 0.82f);
         sun.Intensity = 0.75f;
-        sunObject.Transform.Rotation = Rotations.Euler(48f, -35f, 0f);
+        // The drive view looks back at the pursuers, so the sun stands behind it: the faces it sees are lit.
+        sunObject.Transform.Rotation = Rotations.Euler(50f, 150f, 0f);
         RenderSettings.Sun = sun;
         return sunObject.AddComponent<GameLight>();
     }

@@ -10,12 +10,16 @@ namespace Roadgun.Game.Content.Road;
 
 /// <summary>
 /// Development scenes "Theme.Desert" … "Theme.Lava": one theme's three variants in a row, seen from above the
-/// player's car, with the sky, light and fog the game would use. "Theme.Desert.2" puts variant 2 in front.
-/// Boot one with --scene.
+/// player's car looking back down the road like the drive view, with the sky, light and fog the game would use.
+/// "Theme.Desert.2" puts variant 2 in front. Boot one with --scene.
 /// </summary>
 internal static class RoadThemePreview
 {
     public const string Prefix = "Theme.";
+
+    // Higher than the car's drive view, which looks back at the pursuers too, so more of the roadside shows.
+    private static readonly Vector3 ViewPosition = new(0f, 11f, 6f);
+    private static readonly Vector3 ViewTarget = new(0f, 0f, -28f);
 
     public static void Register()
     {
@@ -49,14 +53,16 @@ internal static class RoadThemePreview
         Camera camera = lens.AddComponent<Camera>();
         camera.FieldOfView = GameplayEnvironment.FieldOfView;
         camera.FarClipPlane = 400f;
-        lens.Transform.Position = new Vector3(0f, 11f, -2f);
-        lens.Transform.LookAt(new Vector3(0f, 0f, 30f));
+        lens.Transform.Position = ViewPosition;
+        lens.Transform.LookAt(ViewTarget);
 
-        for (int slot = 0; slot < PlatformArt.VariantsPerTheme; slot++)
+        // The view looks back down the road from a car near the start of slot 0, so the front variant lies behind it.
+        int[] slots = [-1, -2, 0];
+        for (int i = 0; i < slots.Length; i++)
         {
-            int variant = (front + slot) % PlatformArt.VariantsPerTheme;
+            int variant = (front + i) % PlatformArt.VariantsPerTheme;
             GameObject platform = PlatformArt.Template(type, variant).Instantiate(null);
-            platform.GetComponent<Platform>()!.Initialize(slot);
+            platform.GetComponent<Platform>()!.Initialize(slots[i]);
         }
     }
 }
