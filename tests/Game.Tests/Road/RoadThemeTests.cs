@@ -71,6 +71,17 @@ public sealed class RoadThemeTests
         Assert.Equal(PlatformFactoryType.Forest, ThemeOf(next));
     }
 
+    [Fact]
+    public void Every_entry_of_the_shipped_theme_tables_names_a_sky_the_art_has()
+    {
+        using var host = new Engine.Hosting.TestHost(0.02f);
+        GameSettings settings = GameSettings.Instance;
+        var missing = settings.GetPlatformLevelSettings().Concat(settings.GetHardcorePlatformLevelSettings())
+            .Where(entry => RoadSkies.Find(entry.Skybox) == null)
+            .Select(entry => $"{entry.FromLevel}..{entry.ToLevel} {entry.Skybox}");
+        Assert.Empty(missing);
+    }
+
     // Platform templates are named after their theme and variant ("Desert2Platform1").
     private static PlatformFactoryType ThemeOf(Platform platform) =>
         Enum.Parse<PlatformFactoryType>(platform.GameObject.Name[..platform.GameObject.Name.IndexOf("Platform", StringComparison.Ordinal)]);
