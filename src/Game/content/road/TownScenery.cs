@@ -69,24 +69,24 @@ internal static class TownScenery
         // Quay, canal, quay, houses: on both sides.
         for (int side = -1; side <= 1; side += 2)
         {
-            s.Strip(s.Lit, side * RoadSurface.Edge, side * 10f, 0.1f, quay, 0.4f);
-            RoadSurface.Water(s, side, 10f, 22f, water, -1.2f);
-            s.Strip(s.Lit, side * 10f, side * 10.5f, 0.1f, brick, 1.8f);
-            s.Strip(s.Lit, side * 21.5f, side * 22f, 0.1f, brick, 1.8f);
-            s.Strip(s.Lit, side * 22f, side * 27f, 0.1f, quay, 0.4f);
+            s.Strip(s.Lit, side * RoadSurface.Edge, side * 9f, 0.1f, quay, 0.4f);
+            RoadSurface.Water(s, side, 9f, 18f, water, -1.2f);
+            s.Strip(s.Lit, side * 9f, side * 9.5f, 0.1f, brick, 1.8f);
+            s.Strip(s.Lit, side * 17.5f, side * 18f, 0.1f, brick, 1.8f);
+            s.Strip(s.Lit, side * 18f, side * 23f, 0.1f, quay, 0.4f);
             float z = s.Range(0f, 2f);
             while (z < Scenery.Length)
             {
-                Matrix4x4 at = Scenery.At(side * s.Range(29.5f, 30.5f), z + 2.5f);
+                Matrix4x4 at = Scenery.At(side * s.Range(25.5f, 26.5f), z + 2.5f);
                 Props.GableHouse(s, at, s.Pick(walls), roof, window, winter);
                 z += s.Range(4.6f, 6f);
             }
-            RoadSurface.Ground(s, 33f, Scenery.GroundHalfWidth, 0);
+            RoadSurface.Ground(s, 29f, Scenery.GroundHalfWidth, 0);
             for (float bz = 10f + s.Variant * 7f; bz < Scenery.Length; bz += 45f)
             {
                 if (!winter || s.Chance(0.4f))
                 {
-                    Props.Boat(s, Scenery.At(side * s.Range(13f, 19f), bz + s.Range(0f, 12f), 0f, 1f, -1.3f), s.Pick(walls), Color.FromHex("#F2EEE4"));
+                    Props.Boat(s, Scenery.At(side * s.Range(12f, 15f), bz + s.Range(0f, 12f), 0f, 1f, -1.3f), s.Pick(walls), Color.FromHex("#F2EEE4"));
                 }
             }
         }
@@ -96,17 +96,17 @@ internal static class TownScenery
         {
             for (int step = 0; step < 6; step++)
             {
-                float x = 10f + step * 2.4f, y = MathF.Sin((step + 0.5f) / 6f * MathF.PI) * 1.4f;
-                s.Lit.AddBox(new Vector3(side * (x + 1.2f), y, bridgeZ), new Vector3(2.5f, 0.4f, 5f), brick);
-                s.Lit.AddBox(new Vector3(side * (x + 1.2f), y + 0.6f, bridgeZ - 2.4f), new Vector3(2.5f, 0.8f, 0.2f), Color.FromHex("#2F3035"));
-                s.Lit.AddBox(new Vector3(side * (x + 1.2f), y + 0.6f, bridgeZ + 2.4f), new Vector3(2.5f, 0.8f, 0.2f), Color.FromHex("#2F3035"));
+                float x = 9f + step * 1.6f, y = MathF.Sin((step + 0.5f) / 6f * MathF.PI) * 1.2f;
+                s.Lit.AddBox(new Vector3(side * (x + 0.8f), y, bridgeZ), new Vector3(1.7f, 0.4f, 5f), brick);
+                s.Lit.AddBox(new Vector3(side * (x + 0.8f), y + 0.6f, bridgeZ - 2.4f), new Vector3(1.7f, 0.8f, 0.2f), Color.FromHex("#2F3035"));
+                s.Lit.AddBox(new Vector3(side * (x + 0.8f), y + 0.6f, bridgeZ + 2.4f), new Vector3(1.7f, 0.8f, 0.2f), Color.FromHex("#2F3035"));
             }
         }
         Props.LampPosts(s, RoadSurface.Edge + 1.5f, Color.FromHex("#2F3035"), Lamp, winter, 25f);
         for (int i = 0; i < 12; i++)
         {
             // Bicycles: two wheels and a bar.
-            Matrix4x4 at = Scenery.At((i % 2 == 0 ? -1 : 1) * s.Range(7.5f, 9.5f), s.Range(0f, Scenery.Length), 0f, 1f, 0.1f);
+            Matrix4x4 at = Scenery.At((i % 2 == 0 ? -1 : 1) * s.Range(7.4f, 8.6f), s.Range(0f, Scenery.Length), 0f, 1f, 0.1f);
             Matrix4x4 wheel = Matrix4x4.CreateScale(0.7f, 0.05f, 0.7f) * Matrix4x4.CreateRotationZ(MathF.PI / 2f);
             s.Lit.AddCylinder(wheel * Matrix4x4.CreateTranslation(0, 0.35f, -0.5f) * at, Color.FromHex("#222222"), 8);
             s.Lit.AddCylinder(wheel * Matrix4x4.CreateTranslation(0, 0.35f, 0.5f) * at, Color.FromHex("#222222"), 8);
