@@ -5,7 +5,7 @@ using Roadgun.Game.Settings;
 namespace Roadgun.Game.Player;
 
 /// <summary>The player's character riding in the car. Guns, aiming and the body animation come later.</summary>
-public sealed class Character : Behaviour
+public sealed partial class Character : Behaviour
 {
     private float _health;
     private bool _killed;
