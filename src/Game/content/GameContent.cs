@@ -17,6 +17,7 @@ public static class GameContent
 
     public static void Boot()
     {
+        ObjectLayer.EnsureRegistered();
         Register();
         SceneManager.LoadScene(Scenes.Main);
     }

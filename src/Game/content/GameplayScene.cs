@@ -44,6 +44,7 @@ internal static class GameplayScene
     {
         var root = new GameObject("Factories");
         root.AddComponent<CarFactory>().Template = PlayerTemplates.Car();
+        root.AddComponent<CharacterRagdollFactory>().Template = PlayerTemplates.CharacterRagdoll();
         RoadTemplates.AddPlatformFactories(root);
         EnemyTemplates.FillVehicles(root.AddComponent<EnemyVehicleFactory>());
         EnemyTemplates.FillGunmen(root.AddComponent<EnemyFactory>());

@@ -1,22 +1,119 @@
 using System.Numerics;
+using Roadgun.Engine.Animation;
+using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Objects;
+using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Resources;
+using Roadgun.Game.Content.Player;
+using Roadgun.Game.Enemies;
 using Roadgun.Game.Player;
 
 namespace Roadgun.Game.Content;
 
 internal static class PlayerTemplates
 {
-    // Cruise and braking of the self-driving car; enemies are faster so they can catch up with their slots.
-    public const float CarCruiseSpeed = 12f;
-    public const float CarBraking = 24f;
+    // The car cruises at this speed; enemies are faster so they can catch up with their slots.
+    public const float CarSpeedLimit = 12f;
+    public const float CarMotorTorque = 500f;
+    public const float CarBrakeTorque = 800f;
+    public const float CarPushForce = 5000f;
+
+    // Drive view: behind and above the character, looking down the road (the phone is held upright).
+    public static readonly Vector3 DriveViewPosition = new(0f, 4.6f, -6.4f);
+    public static readonly Vector3 DriveViewAngles = new(22f, 0f, 0f);
+
+    // Win view: in front of the car and to the side, looking back at the cheering character.
+    public static readonly Vector3 WinViewPosition = new(2.6f, 2.6f, 3.6f);
+    public static readonly Vector3 WinViewAngles = new(14f, 210f, 0f);
+
+    // Fail view: high up, looking down on the car from behind and the side.
+    public static readonly Vector3 FailViewPosition = new(-3.5f, 9f, -5f);
+    public static readonly Vector3 FailViewAngles = new(55f, 35f, 0f);
 
     public static Prefab Car() => new("PlayerCar", root =>
     {
         root.Tag = ObjectTag.CharacterCar;
+        CarModel.Parts parts = CarModel.Build(root);
         Car car = root.AddComponent<Car>();
-        Character character = Build.Child<Character>(root, "Character", new Vector3(0f, 1.2f, -0.5f));
-        character.GameObject.Tag = ObjectTag.Character;
-        var viewpoint = Build.Child(root, "Viewpoint", new Vector3(0f, 3.2f, -4.5f));
-        car.Configure(character, viewpoint.Transform, CarCruiseSpeed, CarBraking);
+        car.initialPosition = new Vector3(0f, CarModel.RideHeight, 0f);
+        var controller = new CarController
+        {
+            Transform = root.Transform,
+            Rigidbody = parts.Body,
+            WheelColliders = parts.Wheels,
+            WheelMeshes = parts.WheelMeshes,
+            VelocityHelper = CarSpeedLimit,
+            carMotorTorque = CarMotorTorque,
+            carBreakTorque = CarBrakeTorque,
+            motorForceHelper = CarPushForce,
+        };
+
+        GameObject seat = Build.Child(root, "Seat", CarModel.Seat);
+        // The model faces its own -Z, so it stands turned round to face down the road.
+        seat.Transform.LocalRotation = Rotations.AngleAxis(180f, Vectors.Up);
+        Character character = BuildCharacter(seat, standByDefault: false, removeGun: false);
+
+        Transform viewpoint = Viewpoint(root, "Viewpoint", DriveViewPosition, DriveViewAngles);
+        Transform source = Viewpoint(root, "SourceViewpoint", DriveViewPosition, DriveViewAngles);
+        Transform win = Viewpoint(root, "WinViewpoint", WinViewPosition, WinViewAngles);
+        Transform fail = Viewpoint(root, "FailViewpoint", FailViewPosition, FailViewAngles);
+        car.Configure(controller, character, parts.Customization, viewpoint, source, win, fail);
     });
+
+    /// <summary>The character for a car seat or for the clothes shop (shop copies stand by default and hold no gun).</summary>
+    public static Prefab Character(bool standByDefault, bool removeGun) => new("Character", root =>
+        BuildCharacter(root, standByDefault, removeGun));
+
+    public static Prefab CharacterRagdoll() => new("CharacterRagdoll", root =>
+        root.AddComponent<CharacterRagdoll>().Configure(RagdollModel.Build(root)));
+
+    private static Character BuildCharacter(GameObject parent, bool standByDefault, bool removeGun)
+    {
+        GameObject holder = parent.Name == "Character" ? parent : Build.Child(parent, "Character", Vector3.Zero);
+        holder.Tag = ObjectTag.Character;
+        CharacterModel.Materials materials = CharacterModel.DefaultMaterials();
+        (Dictionary<string, Transform> bones, List<Renderer> renderers) = CharacterModel.BuildBody(holder, materials);
+        (GameObject hat, GameObject glasses) = CharacterModel.BuildHeadwear(bones["Head"], materials.Detail);
+        EnemyHitbox[] hitboxes = CharacterModel.BuildHitboxes(bones);
+
+        Animator animator = holder.AddComponent<Animator>();
+        animator.Controller = CharacterAnimations.Build();
+        CharacterAnimator characterAnimator = holder.AddComponent<CharacterAnimator>();
+        characterAnimator.Animator = animator;
+
+        GameObject top = Build.Child(holder, "TopPose", Vector3.Zero);
+        GameObject bottom = Build.Child(holder, "BottomPose", new Vector3(0f, -CharacterModel.DuckDepth, 0f));
+        var tweener = new RootTweener { Root = bones["Root"], TopPose = top.Transform, BottomPose = bottom.Transform };
+
+        var clothes = new CharacterClothesController();
+        clothes.Hats.Add(new ObjectCustomizationContainer(CharacterModel.DefaultHat, hat));
+        clothes.Glasses.Add(new ObjectCustomizationContainer(CharacterModel.DefaultGlasses, glasses));
+        clothes.Shirts.Add(new MaterialCustomizationContainer(CharacterModel.DefaultShirt, materials.Shirt));
+        clothes.Pants.Add(new MaterialCustomizationContainer(CharacterModel.DefaultPants, materials.Pants));
+        clothes.Renderers.AddRange(renderers);
+
+        BlobShadow shadow = Build.Child<BlobShadow>(holder, "Shadow", Vector3.Zero);
+        shadow.Size = new Vector2(0.7f, 0.6f);
+
+        Character character = holder.AddComponent<Character>();
+        character.Configure(new CharacterParts(
+            characterAnimator,
+            [.. CharacterModel.BoneNames.Select(n => bones[n])],
+            bones["Head"],
+            hitboxes,
+            bones["Spine"],
+            bones["Hand"],
+            tweener,
+            clothes,
+            standByDefault,
+            removeGun));
+        return character;
+    }
+
+    private static Transform Viewpoint(GameObject root, string name, Vector3 position, Vector3 angles)
+    {
+        GameObject point = Build.Child(root, name, position);
+        point.Transform.LocalRotation = Rotations.Euler(angles);
+        return point.Transform;
+    }
 }

@@ -3,15 +3,16 @@ using System.Numerics;
 using Roadgun.Engine.Coroutines;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
-using Roadgun.Engine.Timing;
+using Roadgun.Engine.Physics;
+using Roadgun.Engine.Tweening;
 using Roadgun.Game.Pools;
 using Roadgun.Game.Run;
 
 namespace Roadgun.Game.Player;
 
 /// <summary>
-/// The player's car. It drives itself straight along +Z while <see cref="Accelerate"/> is set and brakes otherwise.
-/// The motion is kinematic for now (constant cruise speed, constant braking); the wheel physics comes later.
+/// The player's car. It drives itself down the road's centre line on its wheels while <see cref="Accelerate"/> is
+/// set and brakes otherwise; it carries the character and the camera anchor with its scripted moves.
 /// </summary>
 public sealed class Car : FactoryProduct
 {
@@ -19,19 +20,28 @@ public sealed class Car : FactoryProduct
     private const float SeatMoveTime = 1.0f;
     private const float DeathMoveTime = 2.0f;
 
-    private Vector3 _initialPosition = Vector3.Zero;
-    private float _cruiseSpeed = 12f;
-    private float _braking = 24f;
-    private float _speed;
+    private CarController _carController = new();
+    public float steerDistance = 5.0f;
+    public Vector3 initialPosition = Vector3.Zero;
     private Transform? _viewpoint;
+    private Transform? _sourceViewpoint;
+    private Transform? _winViewpoint;
+    private Transform? _failViewpoint;
     private Character? _character;
+    private CarCustomizationController? _customizationController;
 
     /// <summary>True: drive forward; false: brake.</summary>
     public bool Accelerate { get; set; } = true;
 
+    public CarCustomizationController? CustomizationController => _customizationController;
     public Character? Character => _character;
+    public CarController Controller => _carController;
+
+    /// <summary>The camera anchor: the game camera rides on it.</summary>
     public Transform Viewpoint => _viewpoint ?? Transform;
-    public float Speed => _speed;
+
+    public Rigidbody? Rigidbody => _carController.Rigidbody;
+    public float Speed => Rigidbody?.Velocity.Length() ?? 0f;
 
     public static Car? Create()
     {
@@ -42,30 +52,39 @@ public sealed class Car : FactoryProduct
         }
         car.ResetPosition(0f);
         car.Accelerate = true;
+        // A camera move left over from the previous run must not pull the new run's anchor.
+        Tween.Kill(car);
         return car;
     }
 
     /// <summary>Set by the car's template.</summary>
-    internal void Configure(Character character, Transform viewpoint, float cruiseSpeed, float braking)
+    internal void Configure(CarController controller, Character character, CarCustomizationController? customization,
+        Transform viewpoint, Transform sourceViewpoint, Transform winViewpoint, Transform failViewpoint)
     {
+        _carController = controller;
         _character = character;
+        _customizationController = customization;
         _viewpoint = viewpoint;
-        _cruiseSpeed = cruiseSpeed;
-        _braking = braking;
+        _sourceViewpoint = sourceViewpoint;
+        _winViewpoint = winViewpoint;
+        _failViewpoint = failViewpoint;
+        character.Car = this;
     }
 
-    public void ResetPosition(float offset)
-    {
-        Transform.SetPositionAndRotation(_initialPosition + Vectors.Forward * offset, Quaternion.Identity);
-        _speed = 0f;
-    }
+    /// <summary>Back to the start, <paramref name="offset"/> further along the road, upright and at rest.</summary>
+    public void ResetPosition(float offset) =>
+        _carController.Reset(initialPosition + Vectors.Forward * offset, Quaternion.Identity);
 
-    public bool IsStoped() => _speed <= StoppedSpeed;
+    public bool IsStoped() => Speed <= StoppedSpeed;
+
+    /// <summary>Moves that begin at once use this as their start condition.</summary>
+    public bool CharacterInCar() => true;
 
     public void GetInToCar(Action? callback)
     {
         _character?.GetInToCar();
-        StartCoroutine(AfterSeatMove(SeatMoveTime, () =>
+        _character?.RefillMagazine();
+        MoveCameraAnchor(_sourceViewpoint, SeatMoveTime, CharacterInCar, null, () =>
         {
             if (_character != null)
             {
@@ -73,53 +92,90 @@ public sealed class Car : FactoryProduct
                 _character.ToCover();
             }
             callback?.Invoke();
-        }));
+        }, false, Ease.OutSine);
     }
 
+    /// <summary>
+    /// After a won level the car first rolls to a stop; leaving for the menu resets the run, puts the car back at the
+    /// start and makes the move instantly.
+    /// </summary>
     public void GetOutFromCar(Action? callback, bool immediately)
     {
+        float time = SeatMoveTime;
         if (immediately)
         {
             GameSessionState.Instance?.ResetSession();
             Accelerate = false;
-            ResetPosition(0f);
+            _carController.Reset(initialPosition, Quaternion.Identity);
+            time = 0f;
         }
-        StartCoroutine(GetOut(callback, immediately ? 0f : SeatMoveTime));
+        MoveCameraAnchor(_winViewpoint, time, IsStoped, () => _character?.GetOutFromCar(false), () =>
+        {
+            if (_character != null)
+            {
+                _character.IsInCar = false;
+            }
+            callback?.Invoke();
+        }, false, Ease.InSine);
     }
 
-    public void Death(Action? callback) => StartCoroutine(AfterUnscaled(DeathMoveTime, callback));
+    /// <summary>The death view keeps moving at full speed while the game runs in slow motion.</summary>
+    public void Death(Action? callback) =>
+        MoveCameraAnchor(_failViewpoint, DeathMoveTime, CharacterInCar, null, callback, true, Ease.OutQuart);
+
+    public Coroutine MoveCameraAnchor(Transform? targetViewpoint, float time, Func<bool> startCondition, Action? startCallback,
+        Action? finalCallback, bool unscaledTime, Ease ease) =>
+        StartCoroutine(MoveCameraAnchorRoutine(targetViewpoint, time, startCondition, startCallback, finalCallback, unscaledTime, ease));
 
     protected override void FixedUpdate()
     {
-        float dt = Time.DeltaTime;
-        _speed = Accelerate ? _cruiseSpeed : Mathx.MoveTowards(_speed, 0f, _braking * dt);
-        Transform.Position += Vectors.Forward * (_speed * dt);
+        _carController.ApplyMotionParameters(Accelerate, 1f);
+        _carController.ApplyPositionStabilization(true);
+        _carController.ApplySteer(SteerToCentreLine());
     }
 
-    private IEnumerator GetOut(Action? callback, float moveTime)
+    /// <summary>Aims at the centre line <see cref="steerDistance"/> ahead; only matters while the car is tilted and not pinned.</summary>
+    private float SteerToCentreLine()
     {
-        yield return new WaitUntil(IsStoped);
-        _character?.GetOutFromCar(false);
-        if (moveTime > 0f)
+        Vector3 position = Transform.Position;
+        float yaw = Transform.EulerAngles.Y;
+        float angle = -MathF.Atan2(position.X, steerDistance) * Mathx.Rad2Deg - yaw;
+        while (angle > 180f)
         {
-            yield return new WaitForSeconds(moveTime);
+            angle -= 360f;
         }
-        if (_character != null)
+        while (angle < -180f)
         {
-            _character.IsInCar = false;
+            angle += 360f;
         }
-        callback?.Invoke();
+        return angle;
     }
 
-    private static IEnumerator AfterSeatMove(float time, Action done)
+    private IEnumerator MoveCameraAnchorRoutine(Transform? targetViewpoint, float time, Func<bool> startCondition,
+        Action? startCallback, Action? finalCallback, bool unscaledTime, Ease ease)
     {
-        yield return new WaitForSeconds(time);
-        done();
-    }
-
-    private static IEnumerator AfterUnscaled(float time, Action? done)
-    {
-        yield return new WaitForSecondsRealtime(time);
-        done?.Invoke();
+        while (!startCondition())
+        {
+            yield return null;
+        }
+        startCallback?.Invoke();
+        if (_viewpoint != null && targetViewpoint != null)
+        {
+            bool completed = false;
+            Sequence move = Tween.CreateSequence()
+                .Append(_viewpoint.DOLocalMove(targetViewpoint.LocalPosition, time))
+                .Join(_viewpoint.DOLocalRotateQuaternion(targetViewpoint.LocalRotation, time))
+                .SetUpdate(unscaledTime)
+                .SetEase(ease)
+                .SetId(this)
+                .OnComplete(() => completed = true);
+            yield return move.WaitForCompletion();
+            // A move killed by the next run's reset ends without its callback.
+            if (!completed)
+            {
+                yield break;
+            }
+        }
+        finalCallback?.Invoke();
     }
 }

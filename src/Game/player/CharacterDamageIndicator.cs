@@ -1,13 +1,45 @@
+using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
+using Roadgun.Engine.Tweening;
+using Roadgun.Engine.UI;
 
 namespace Roadgun.Game.Player;
 
-/// <summary>The full-screen flash when the character dies. Only its state for now; the image comes with the interface.</summary>
+/// <summary>The full-screen white flash when the character dies: opaque at once, then fading out.</summary>
 public sealed class CharacterDamageIndicator : Behaviour
 {
+    private const float FadeTime = 0.6f;
+
+    private Image? _image;
+
+    public Image? Image { get => _image; set => _image = value; }
+
     public bool IsShown { get; private set; }
 
-    public void ShowFx() => IsShown = true;
+    public void ShowFx()
+    {
+        IsShown = true;
+        if (_image == null)
+        {
+            return;
+        }
+        Tween.Kill(this);
+        _image.Enabled = true;
+        _image.Color = Color.White;
+        Image image = _image;
+        Tween.To(() => image.Color.A, a => image.Color = image.Color with { A = a }, 0f, FadeTime)
+            .SetEase(Ease.OutSine)
+            .SetId(this)
+            .OnComplete(HideFx);
+    }
 
-    public void HideFx() => IsShown = false;
+    public void HideFx()
+    {
+        IsShown = false;
+        Tween.Kill(this);
+        if (_image != null)
+        {
+            _image.Enabled = false;
+        }
+    }
 }
