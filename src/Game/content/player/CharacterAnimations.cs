@@ -7,7 +7,8 @@ namespace Roadgun.Game.Content.Player;
 /// <summary>
 /// The character's animator: clips for standing, ducking in the car, aiming, dying, getting in and out, the shop
 /// stance and four shop gestures, and the triggers that switch between them. Angles are degrees about the bone's
-/// X axis (positive swings a hanging limb forward, and tips the hips backward).
+/// X axis (positive swings a hanging limb forward, and tips the hips backward); positive Z lifts the right arm
+/// sideways and negative Z the left one.
 /// </summary>
 internal static class CharacterAnimations
 {
@@ -66,10 +67,20 @@ internal static class CharacterAnimations
 
     private static Vector3 X(float degrees) => new(degrees, 0f, 0f);
 
-    private static Vector3 Xz(float x, float z) => new(x, 0f, z);
+    private static Vector3 Xz(float x, float z) => new(x, 0f, -z);
+
+    /// <summary>A clip that holds every animated channel at rest, so no clip leaves a bone where the last one put it.</summary>
+    private static AnimationClip Rest(string name, float length, bool loop = false) =>
+        new AnimationClip(name, length, loop)
+            .SetCurve(Hips, AnimatedProperty.LocalPosition, (0f, CharacterModel.HipsPosition))
+            .SetCurve(Hips, AnimatedProperty.LocalRotation, (0f, Zero))
+            .SetCurve(LegL, AnimatedProperty.LocalRotation, (0f, Zero))
+            .SetCurve(LegR, AnimatedProperty.LocalRotation, (0f, Zero))
+            .SetCurve(ArmL, AnimatedProperty.LocalRotation, (0f, Zero))
+            .SetCurve(ArmR, AnimatedProperty.LocalRotation, (0f, Zero));
 
     private static AnimationClip Pose(string name, float length, bool loop, Vector3 legL, Vector3 legR, Vector3 armL, Vector3 armR, Vector3 hips) =>
-        new AnimationClip(name, length, loop)
+        Rest(name, length, loop)
             .SetCurve(LegL, AnimatedProperty.LocalRotation, (0f, legL))
             .SetCurve(LegR, AnimatedProperty.LocalRotation, (0f, legR))
             .SetCurve(ArmL, AnimatedProperty.LocalRotation, (0f, armL))
@@ -91,15 +102,16 @@ internal static class CharacterAnimations
             .AddEvent(0.25f, CharacterAnimator.StandUpFinishEvent);
 
     private static AnimationClip Killed() =>
-        new AnimationClip("Killed", 0.6f)
-            .SetCurve(Hips, AnimatedProperty.LocalRotation, (0f, Zero), (0.6f, X(75f)))
+        Rest("Killed", 0.6f)
+            .SetCurve(Hips, AnimatedProperty.LocalPosition, (0f, CharacterModel.HipsPosition), (0.6f, new Vector3(0f, 0.2f, 0.35f)))
+            .SetCurve(Hips, AnimatedProperty.LocalRotation, (0f, Zero), (0.6f, X(88f)))
             .SetCurve(ArmL, AnimatedProperty.LocalRotation, (0f, Zero), (0.6f, Xz(150f, -30f)))
             .SetCurve(ArmR, AnimatedProperty.LocalRotation, (0f, Zero), (0.6f, Xz(150f, 30f)))
-            .SetCurve(LegL, AnimatedProperty.LocalRotation, (0f, Zero), (0.6f, X(30f)))
-            .SetCurve(LegR, AnimatedProperty.LocalRotation, (0f, Zero), (0.6f, X(20f)));
+            .SetCurve(LegL, AnimatedProperty.LocalRotation, (0f, Zero), (0.6f, Xz(-5f, 8f)))
+            .SetCurve(LegR, AnimatedProperty.LocalRotation, (0f, Zero), (0.6f, Xz(-10f, -6f)));
 
     private static AnimationClip GetIn() =>
-        new AnimationClip("GetIn", 1f)
+        Rest("GetIn", 1f)
             .SetCurve(LegL, AnimatedProperty.LocalRotation, (0f, X(40f)), (0.5f, X(-20f)), (1f, X(80f)))
             .SetCurve(LegR, AnimatedProperty.LocalRotation, (0f, X(-20f)), (0.5f, X(40f)), (1f, X(70f)))
             .SetCurve(ArmL, AnimatedProperty.LocalRotation, (0f, X(-20f)), (1f, Xz(45f, 25f)))
@@ -113,10 +125,7 @@ internal static class CharacterAnimations
 
     private static AnimationClip Gesture(int index)
     {
-        var clip = new AnimationClip(GestureStates[index], 1.2f)
-            .SetCurve(LegL, AnimatedProperty.LocalRotation, (0f, Zero))
-            .SetCurve(LegR, AnimatedProperty.LocalRotation, (0f, Zero))
-            .SetCurve(Hips, AnimatedProperty.LocalRotation, (0f, Zero));
+        AnimationClip clip = Rest(GestureStates[index], 1.2f);
         return index switch
         {
             0 => clip

@@ -22,15 +22,16 @@ internal static class CharacterModel
     public const string DefaultPants = "pants_default";
 
     public const float HipHeight = 0.95f;
-    public const float DuckDepth = 0.8f;
+    public const float DuckDepth = 0.9f;
 
     public static readonly Vector3 HipsPosition = new(0f, HipHeight, 0f);
-    public static readonly Vector3 LegLPosition = new(-0.11f, -0.04f, 0f);
-    public static readonly Vector3 LegRPosition = new(0.11f, -0.04f, 0f);
+    // Facing -Z, the character's left is +X.
+    public static readonly Vector3 LegLPosition = new(0.11f, -0.04f, 0f);
+    public static readonly Vector3 LegRPosition = new(-0.11f, -0.04f, 0f);
     public static readonly Vector3 SpinePosition = new(0f, 0.08f, 0f);
     public static readonly Vector3 HeadPosition = new(0f, 0.6f, 0f);
-    public static readonly Vector3 ArmLPosition = new(-0.27f, 0.52f, 0f);
-    public static readonly Vector3 ArmRPosition = new(0.27f, 0.52f, 0f);
+    public static readonly Vector3 ArmLPosition = new(0.27f, 0.52f, 0f);
+    public static readonly Vector3 ArmRPosition = new(-0.27f, 0.52f, 0f);
 
     private static readonly Color Skin = Color.FromHex("#F2C29B");
     private static readonly Color Shoe = Color.FromHex("#2B2B30");
@@ -157,6 +158,7 @@ internal static class CharacterModel
         {
             b.AddBox(new Vector3(0f, 0.16f, 0f), new Vector3(0.28f, 0.3f, 0.28f), Skin);
             b.AddBox(new Vector3(0f, 0.3f, 0.02f), new Vector3(0.3f, 0.06f, 0.3f), Hair);
+            b.AddBox(new Vector3(0f, 0.2f, 0.13f), new Vector3(0.3f, 0.2f, 0.05f), Hair);
             b.AddBox(new Vector3(0f, 0.12f, -0.15f), new Vector3(0.05f, 0.06f, 0.04f), Skin);
         });
 
