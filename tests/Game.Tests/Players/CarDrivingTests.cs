@@ -25,9 +25,17 @@ public class CarDrivingTests : IDisposable
         Rigidbody body = car.Rigidbody!;
 
         _host.RunFor(5f);
+        float startZ = car.Transform.Position.Z;
         float worstX = 0f, lowestUp = 1f, slowest = float.MaxValue, fastest = 0f;
+        Character character = car.Character!;
+        character.IsInCar = true;
         for (int i = 0; i < 100; i++)
         {
+            // The character's hit boxes ride on the car body while it rises and ducks.
+            if (i % 25 == 0)
+            {
+                character.OnCover(i % 50 == 0 ? false : true);
+            }
             _host.Step();
             worstX = MathF.Max(worstX, MathF.Abs(body.Position.X));
             lowestUp = MathF.Min(lowestUp, body.Transform.Up.Y);
@@ -40,6 +48,7 @@ public class CarDrivingTests : IDisposable
         Assert.True(slowest > limit * 0.95f && fastest <= limit * 1.01f, $"speed between {slowest} and {fastest}");
         Assert.Equal(4, car.Controller.WheelColliders.Length);
         Assert.All(car.Controller.WheelColliders, w => Assert.True(w.IsGrounded));
+        Assert.Equal(PlayerTemplates.CarSpeedLimit * 0.02f * 100f, car.Transform.Position.Z - startZ, 0);
 
         // The visible wheels ride on the colliders' poses (copied before the step, so one step behind).
         car.Controller.WheelColliders[2].GetWorldPose(out Vector3 hub, out _);
