@@ -302,8 +302,9 @@ public sealed partial class Character : Behaviour
         SetPants(statistics.CurrentLookPant);
     }
 
-    /// <summary>The head's screen point through <paramref name="camera"/>; the character's own position without a head.</summary>
-    public Vector3 HeadScreenPosition(Camera camera) => camera.WorldToScreenPoint(_head?.Position ?? Transform.Position);
+    /// <summary>The head's screen point through the game camera (zero while there is no camera).</summary>
+    public Vector3 HeadScreenPosition() =>
+        Camera.Main is { } camera ? camera.WorldToScreenPoint(_head?.Position ?? Transform.Position) : Vector3.Zero;
 
     /// <summary>Fills the magazine at once (getting into the car).</summary>
     public void RefillMagazine() => RefillMagazineNow();

@@ -3,11 +3,12 @@ using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Physics;
 using Roadgun.Game.Content;
+using Roadgun.Engine.UI;
 using Roadgun.Game.Player;
 
 namespace Roadgun.Game.Tests.Players;
 
-public class LooksTests : IDisposable
+public class CarAndCharacterPartsTests : IDisposable
 {
     private readonly TestHost _host = new(frameTime: 1f / 50f);
 
@@ -65,5 +66,24 @@ public class LooksTests : IDisposable
         }
         Assert.All(ragdoll.RagdollController.Rigidbodies, b => Assert.Equal(car.Rigidbody.Velocity, b.Velocity));
         Assert.Equal(-1, ragdoll.HelmetIndex);
+    }
+
+    [Fact]
+    public void The_death_flash_starts_opaque_white_and_fades_out_then_hides()
+    {
+        var hud = new GameObject("Hud");
+        Image image = hud.AddComponent<Image>();
+        image.Enabled = false;
+        CharacterDamageIndicator indicator = hud.AddComponent<CharacterDamageIndicator>();
+        indicator.Image = image;
+
+        indicator.ShowFx();
+        Assert.True(image.Enabled);
+        Assert.Equal(1f, image.Color.A);
+        _host.RunFor(0.3f);
+        Assert.InRange(image.Color.A, 0.01f, 0.99f);
+        _host.RunFor(0.4f);
+        Assert.False(image.Enabled);
+        Assert.Equal(0f, image.Color.A, 3);
     }
 }
