@@ -9,6 +9,7 @@ public static class GameContent
 {
     public static void Register()
     {
+        ObjectLayer.Register();
         SceneRegistry.Register(Scenes.Main, MainScene.Build);
         SceneRegistry.Register(Scenes.Gameplay, GameplayScene.Build);
         SceneRegistry.Register(nameof(MainMenu), MainMenuScene.Build);
@@ -17,7 +18,6 @@ public static class GameContent
 
     public static void Boot()
     {
-        ObjectLayer.EnsureRegistered();
         Register();
         SceneManager.LoadScene(Scenes.Main);
     }

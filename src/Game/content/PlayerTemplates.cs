@@ -18,17 +18,18 @@ internal static class PlayerTemplates
     public const float CarBrakeTorque = 800f;
     public const float CarPushForce = 5000f;
 
-    // Drive view: behind and above the character, looking down the road (the phone is held upright).
-    public static readonly Vector3 DriveViewPosition = new(0f, 4.6f, -6.4f);
-    public static readonly Vector3 DriveViewAngles = new(22f, 0f, 0f);
+    // The pursuers come from behind, so the character faces back down the road. Drive view: behind and above the
+    // character (over the cab), looking back down the road past it; the phone is held upright.
+    public static readonly Vector3 DriveViewPosition = new(0f, 5.4f, 4.6f);
+    public static readonly Vector3 DriveViewAngles = new(24f, 180f, 0f);
 
-    // Win view: in front of the car and to the side, looking back at the cheering character.
-    public static readonly Vector3 WinViewPosition = new(2.6f, 2.6f, 3.6f);
-    public static readonly Vector3 WinViewAngles = new(14f, 210f, 0f);
+    // Win view: behind the car and to the side, facing the cheering character.
+    public static readonly Vector3 WinViewPosition = new(2.4f, 2.4f, -4.6f);
+    public static readonly Vector3 WinViewAngles = new(10f, -33f, 0f);
 
-    // Fail view: high up, looking down on the car from behind and the side.
-    public static readonly Vector3 FailViewPosition = new(-3.5f, 9f, -5f);
-    public static readonly Vector3 FailViewAngles = new(55f, 35f, 0f);
+    // Fail view: high up, looking down on the car and the fallen character.
+    public static readonly Vector3 FailViewPosition = new(3f, 9f, -6f);
+    public static readonly Vector3 FailViewAngles = new(54f, -31f, 0f);
 
     public static Prefab Car() => new("PlayerCar", root =>
     {
@@ -48,9 +49,8 @@ internal static class PlayerTemplates
             motorForceHelper = CarPushForce,
         };
 
+        // The model faces its own -Z: in the bed it looks back at the pursuers.
         GameObject seat = Build.Child(root, "Seat", CarModel.Seat);
-        // The model faces its own -Z, so it stands turned round to face down the road.
-        seat.Transform.LocalRotation = Rotations.AngleAxis(180f, Vectors.Up);
         Character character = BuildCharacter(seat, standByDefault: false, removeGun: false);
 
         Transform viewpoint = Viewpoint(root, "Viewpoint", DriveViewPosition, DriveViewAngles);

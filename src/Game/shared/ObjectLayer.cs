@@ -1,11 +1,10 @@
-using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Physics;
 
 namespace Roadgun.Game;
 
 /// <summary>
-/// The game's physics layers. The names are registered with the physics layers (again for every new host, whose
-/// reset clears them) and each number is then looked up by name once.
+/// The physics layers the game uses. The slots are fixed here and named in the physics settings once at start-up,
+/// so ray masks and collision rules can be built from the names.
 /// </summary>
 public static class ObjectLayer
 {
@@ -20,78 +19,52 @@ public static class ObjectLayer
     public const string WheelPlayerName = "WheelPlayer";
     public const string IgnoreRaycastName = PhysicsLayers.IgnoreRaycastName;
     public const string TriggerZoneName = "TriggerZone";
-    public const string InterfaceName = "UI";
 
-    // Slots of the names the game adds; "Ignore Raycast" keeps the engine's slot 2.
-    private static readonly (int Slot, string Name)[] Slots =
-    [
-        (5, InterfaceName),
-        (8, CarEnemyName),
-        (9, PlatformName),
-        (10, ObstacleName),
-        (11, WheelEnemyName),
-        (12, EnemyHitboxName),
-        (13, CharacterHitboxName),
-        (14, SkyHitboxName),
-        (15, CarPlayerName),
-        (16, WheelPlayerName),
-        (17, TriggerZoneName),
-    ];
+    /// <summary>The interface layer (menu copies of models are moved onto it).</summary>
+    public const int UI = 5;
 
-    static ObjectLayer()
+    public const int IgnoreRaycast = 2;
+    public const int CarEnemy = 8;
+    public const int Platform = 9;
+    public const int Obstacle = 10;
+    public const int WheelEnemy = 11;
+    public const int EnemyHitbox = 12;
+    public const int CharacterHitbox = 13;
+    public const int SkyHitbox = 14;
+    public const int CarPlayer = 15;
+    public const int WheelPlayer = 16;
+    public const int TriggerZone = 17;
+
+    /// <summary>Names the slots in the current physics settings (they are reset with every host).</summary>
+    public static void Register()
     {
-        Register();
-        StaticState.RegisterReset(Register);
-        CarEnemy = LayerMask.NameToLayer(CarEnemyName);
-        Platform = LayerMask.NameToLayer(PlatformName);
-        Obstacle = LayerMask.NameToLayer(ObstacleName);
-        WheelEnemy = LayerMask.NameToLayer(WheelEnemyName);
-        EnemyHitbox = LayerMask.NameToLayer(EnemyHitboxName);
-        CharacterHitbox = LayerMask.NameToLayer(CharacterHitboxName);
-        SkyHitbox = LayerMask.NameToLayer(SkyHitboxName);
-        CarPlayer = LayerMask.NameToLayer(CarPlayerName);
-        WheelPlayer = LayerMask.NameToLayer(WheelPlayerName);
-        IgnoreRaycast = LayerMask.NameToLayer(IgnoreRaycastName);
-        TriggerZone = LayerMask.NameToLayer(TriggerZoneName);
-        Interface = LayerMask.NameToLayer(InterfaceName);
+        PhysicsLayers.Register(UI, "UI");
+        PhysicsLayers.Register(CarEnemy, CarEnemyName);
+        PhysicsLayers.Register(Platform, PlatformName);
+        PhysicsLayers.Register(Obstacle, ObstacleName);
+        PhysicsLayers.Register(WheelEnemy, WheelEnemyName);
+        PhysicsLayers.Register(EnemyHitbox, EnemyHitboxName);
+        PhysicsLayers.Register(CharacterHitbox, CharacterHitboxName);
+        PhysicsLayers.Register(SkyHitbox, SkyHitboxName);
+        PhysicsLayers.Register(CarPlayer, CarPlayerName);
+        PhysicsLayers.Register(WheelPlayer, WheelPlayerName);
+        PhysicsLayers.Register(TriggerZone, TriggerZoneName);
     }
+}
 
-    public static int CarEnemy { get; }
-    public static int Platform { get; }
-    public static int Obstacle { get; }
-    public static int WheelEnemy { get; }
-    public static int EnemyHitbox { get; }
-    public static int CharacterHitbox { get; }
-    public static int SkyHitbox { get; }
-    public static int CarPlayer { get; }
-    public static int WheelPlayer { get; }
-    public static int IgnoreRaycast { get; }
-    public static int TriggerZone { get; }
-    public static int Interface { get; }
+/// <summary>Single-layer masks and the ray masks built from them.</summary>
+public static class ObjectLayerMask
+{
+    public static readonly LayerMask CarEnemy = 1 << ObjectLayer.CarEnemy;
+    public static readonly LayerMask EnemyHitbox = 1 << ObjectLayer.EnemyHitbox;
+    public static readonly LayerMask CharacterHitbox = 1 << ObjectLayer.CharacterHitbox;
 
-    /// <summary>Names the slots in the physics layers; touching any member of this class does it.</summary>
-    public static void EnsureRegistered()
-    {
-        if (PhysicsLayers.LayerToName(Slots[0].Slot) != Slots[0].Name)
-        {
-            Register();
-        }
-    }
+    /// <summary>Every layer from 0 to 30 except "Ignore Raycast" and "TriggerZone".</summary>
+    public static readonly LayerMask DefaultRaycastMask = 0x7FFFFFFF & ~(1 << ObjectLayer.IgnoreRaycast) & ~(1 << ObjectLayer.TriggerZone);
 
-    private static void Register()
-    {
-        foreach ((int slot, string name) in Slots)
-        {
-            PhysicsLayers.Register(slot, name);
-        }
-        // Hit boxes are only for rays: they never push anything or get pushed.
-        foreach (string hitbox in new[] { EnemyHitboxName, CharacterHitboxName, SkyHitboxName })
-        {
-            int layer = PhysicsLayers.NameToLayer(hitbox);
-            for (int other = 0; other < PhysicsLayers.Count; other++)
-            {
-                PhysicsLayers.IgnoreLayerCollision(layer, other);
-            }
-        }
-    }
+    /// <summary>What the player's aim ray sees: everything but the character's own hit boxes.</summary>
+    public static readonly LayerMask PlayerAimMask = DefaultRaycastMask & ~CharacterHitbox.Value;
+
+    /// <summary>What enemy guns see: everything but enemies and their cars.</summary>
+    public static readonly LayerMask EnemyAimMask = DefaultRaycastMask & ~EnemyHitbox.Value & ~CarEnemy.Value;
 }

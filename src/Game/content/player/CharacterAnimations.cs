@@ -7,7 +7,7 @@ namespace Roadgun.Game.Content.Player;
 /// <summary>
 /// The character's animator: clips for standing, ducking in the car, aiming, dying, getting in and out, the shop
 /// stance and four shop gestures, and the triggers that switch between them. Angles are degrees about the bone's
-/// X axis (positive swings a hanging limb forward, and tips the hips backward); positive Z lifts the right arm
+/// X axis (positive swings a hanging limb forward; negative tips the hips forward); positive Z lifts the right arm
 /// sideways and negative Z the left one.
 /// </summary>
 internal static class CharacterAnimations
@@ -103,10 +103,10 @@ internal static class CharacterAnimations
 
     private static AnimationClip Killed() =>
         Rest("Killed", 0.6f)
-            .SetCurve(Hips, AnimatedProperty.LocalPosition, (0f, CharacterModel.HipsPosition), (0.6f, new Vector3(0f, 0.2f, 0.35f)))
-            .SetCurve(Hips, AnimatedProperty.LocalRotation, (0f, Zero), (0.6f, X(88f)))
-            .SetCurve(ArmL, AnimatedProperty.LocalRotation, (0f, Zero), (0.6f, Xz(150f, -30f)))
-            .SetCurve(ArmR, AnimatedProperty.LocalRotation, (0f, Zero), (0.6f, Xz(150f, 30f)))
+            .SetCurve(Hips, AnimatedProperty.LocalPosition, (0f, CharacterModel.HipsPosition), (0.6f, new Vector3(0f, 0.2f, -0.1f)))
+            .SetCurve(Hips, AnimatedProperty.LocalRotation, (0f, Zero), (0.6f, X(-88f)))
+            .SetCurve(ArmL, AnimatedProperty.LocalRotation, (0f, Zero), (0.6f, Xz(160f, -40f)))
+            .SetCurve(ArmR, AnimatedProperty.LocalRotation, (0f, Zero), (0.6f, Xz(160f, 40f)))
             .SetCurve(LegL, AnimatedProperty.LocalRotation, (0f, Zero), (0.6f, Xz(-5f, 8f)))
             .SetCurve(LegR, AnimatedProperty.LocalRotation, (0f, Zero), (0.6f, Xz(-10f, -6f)));
 

@@ -10,7 +10,7 @@ namespace Roadgun.Game.Content.Player;
 
 /// <summary>
 /// The low-poly humanoid. It faces its local -Z (so the aiming turns its upper body by making the root look away
-/// from the aim point); in the car it stands turned round, facing down the road.
+/// from the aim point); in the car's bed that is back down the road, toward the pursuers.
 /// Bones: Root (raised and lowered) / Hips / LegL, LegR, Spine (turns to aim) / Head, ArmL, ArmR / Hand.
 /// Every body part uses the same material slots: 0 pants, 1 shirt, 2 skin and details.
 /// </summary>
