@@ -73,7 +73,6 @@ internal static class PlayerTemplates
         holder.Tag = ObjectTag.Character;
         CharacterModel.Materials materials = CharacterModel.DefaultMaterials();
         (Dictionary<string, Transform> bones, List<Renderer> renderers) = CharacterModel.BuildBody(holder, materials);
-        (GameObject hat, GameObject glasses) = CharacterModel.BuildHeadwear(bones["Head"], materials.Detail);
         EnemyHitbox[] hitboxes = CharacterModel.BuildHitboxes(bones);
 
         Animator animator = holder.AddComponent<Animator>();
@@ -86,10 +85,10 @@ internal static class PlayerTemplates
         var tweener = new RootTweener { Root = bones["Root"], TopPose = top.Transform, BottomPose = bottom.Transform };
 
         var clothes = new CharacterClothesController();
-        clothes.Hats.Add(new ObjectCustomizationContainer(CharacterModel.DefaultHat, hat));
-        clothes.Glasses.Add(new ObjectCustomizationContainer(CharacterModel.DefaultGlasses, glasses));
-        clothes.Shirts.Add(new MaterialCustomizationContainer(CharacterModel.DefaultShirt, materials.Shirt));
-        clothes.Pants.Add(new MaterialCustomizationContainer(CharacterModel.DefaultPants, materials.Pants));
+        CharacterLooks.AddHats(bones["Head"], materials.Detail, clothes.Hats);
+        CharacterLooks.AddGlasses(bones["Head"], materials.Detail, clothes.Glasses);
+        clothes.Shirts.AddRange(CharacterLooks.Shirts());
+        clothes.Pants.AddRange(CharacterLooks.Pants());
         clothes.Renderers.AddRange(renderers);
 
         BlobShadow shadow = Build.Child<BlobShadow>(holder, "Shadow", Vector3.Zero);

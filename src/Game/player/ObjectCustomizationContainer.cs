@@ -5,7 +5,7 @@ namespace Roadgun.Game.Player;
 /// <summary>The scene objects shown for one look or car part.</summary>
 public sealed class ObjectCustomizationContainer
 {
-    private string _id;
+    private readonly string _id;
     private readonly List<GameObject> _subject;
 
     public ObjectCustomizationContainer(string id, params GameObject[] subject)
@@ -25,16 +25,12 @@ public sealed class ObjectCustomizationContainer
         }
     }
 
-    /// <summary>
-    /// Shows exactly the containers of <paramref name="id"/>; an unknown id hides them all. An empty id means no item
-    /// was ever chosen and shows the first (default) container, so a fresh profile's car keeps its wheels.
-    /// </summary>
+    /// <summary>Shows exactly the containers of <paramref name="id"/>; an unknown (or empty) id hides them all.</summary>
     public static void Show(IReadOnlyList<ObjectCustomizationContainer> containers, string? id)
     {
-        bool useDefault = string.IsNullOrEmpty(id);
-        for (int i = 0; i < containers.Count; i++)
+        foreach (ObjectCustomizationContainer container in containers)
         {
-            containers[i].SetActive(useDefault ? i == 0 : containers[i]._id == id);
+            container.SetActive(container._id == id);
         }
     }
 }

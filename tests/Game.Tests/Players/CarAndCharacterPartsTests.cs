@@ -5,6 +5,8 @@ using Roadgun.Engine.Physics;
 using Roadgun.Game.Content;
 using Roadgun.Engine.UI;
 using Roadgun.Game.Player;
+using Roadgun.Game.Settings;
+using Character = Roadgun.Game.Player.Character;
 
 namespace Roadgun.Game.Tests.Players;
 
@@ -14,19 +16,49 @@ public class CarAndCharacterPartsTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    [Theory]
-    [InlineData("", true)]                // never chosen: the model's default part
-    [InlineData("wheels_default", true)]
-    [InlineData("wheels_gold", false)]    // unknown: the whole set is hidden
-    public void A_car_part_set_shows_exactly_the_chosen_item(string id, bool defaultShown)
+    [Fact]
+    public void A_fresh_car_shows_the_catalog_s_default_parts_and_a_part_set_shows_exactly_the_chosen_item()
     {
         Car car = PlayerTemplates.Car().Instantiate<Car>();
         CarCustomizationController customization = car.CustomizationController!;
-        Assert.All(customization.Wheels[0].Subject, w => Assert.True(w.ActiveSelf));
+        Assert.Equal(["wheels_stock"], Shown(customization.Wheels));
+        Assert.Equal(["bumper_stock"], Shown(customization.Bumpers));
+        Assert.Equal(["glass_clear"], Shown(customization.Glass));
+        Assert.Empty(Shown(customization.Accessory)); // the default accessory is none
+        Assert.Equal("paint_sand", customization.Renderer!.SharedMaterials[CarCustomizationController.PaintSlot]!.Name);
 
-        customization.SetWheels(id);
-        Assert.All(customization.Wheels[0].Subject, w => Assert.Equal(defaultShown, w.ActiveSelf));
+        customization.SetWheels("wheels_monster");
+        Assert.Equal(["wheels_monster"], Shown(customization.Wheels));
+        customization.SetWheels("wheels_gold");
+        Assert.Empty(Shown(customization.Wheels));
+        customization.SetPaint("paint_gold");
+        Assert.Equal("paint_sand", customization.Renderer.SharedMaterials[CarCustomizationController.PaintSlot]!.Name);
     }
+
+    [Fact]
+    public void Every_car_part_and_look_of_the_catalog_has_its_item_on_the_models()
+    {
+        Car car = PlayerTemplates.Car().Instantiate<Car>();
+        CarCustomizationController parts = car.CustomizationController!;
+        CharacterClothesController clothes = car.Character!.ClothesController;
+        CarCustomizationSettings carCatalog = GameSettings.Instance.CarCustomizationSettingsList;
+        CharacterClothesSettings lookCatalog = GameSettings.Instance.CharacterClothesSettingsList;
+
+        Assert.Equal(Ids(carCatalog.Paints), parts.Paints.Select(c => c.Id));
+        Assert.Equal(Ids(carCatalog.Bumpers), parts.Bumpers.Select(c => c.Id));
+        Assert.Equal(Ids(carCatalog.Wheels), parts.Wheels.Select(c => c.Id));
+        Assert.Equal(Ids(carCatalog.Accessory), parts.Accessory.Select(c => c.Id));
+        Assert.Equal(Ids(carCatalog.Glass), parts.Glass.Select(c => c.Id));
+        Assert.Equal(Ids(lookCatalog.Hats), clothes.Hats.Select(c => c.Id));
+        Assert.Equal(Ids(lookCatalog.Glasses), clothes.Glasses.Select(c => c.Id));
+        Assert.Equal(Ids(lookCatalog.Shirts), clothes.Shirts.Select(c => c.Id));
+        Assert.Equal(Ids(lookCatalog.Pants), clothes.Pants.Select(c => c.Id));
+    }
+
+    private static IEnumerable<string> Ids<T>(List<T> items) where T : BaseLookItemSettings => items.Select(i => i.ID);
+
+    private static string[] Shown(List<ObjectCustomizationContainer> set) =>
+        [.. set.Where(c => c.Subject.All(o => o.ActiveSelf)).Select(c => c.Id)];
 
     [Fact]
     public void Shirts_and_pants_go_into_their_slots_of_every_body_part_and_an_unknown_one_keeps_the_slot()

@@ -16,11 +16,6 @@ namespace Roadgun.Game.Content.Player;
 /// </summary>
 internal static class CharacterModel
 {
-    public const string DefaultHat = "hat_default";
-    public const string DefaultGlasses = "glasses_default";
-    public const string DefaultShirt = "shirt_default";
-    public const string DefaultPants = "pants_default";
-
     public const float HipHeight = 0.95f;
     public const float DuckDepth = 0.9f;
 
@@ -42,9 +37,10 @@ internal static class CharacterModel
 
     public sealed record Materials(Material Pants, Material Shirt, Material Detail);
 
+    /// <summary>The default shirt and pants of the catalog, and the vertex-coloured skin and details.</summary>
     public static Materials DefaultMaterials() => new(
-        ModelBuild.Paint("Pants", "#3B5BA5"),
-        ModelBuild.Paint("Shirt", "#F7B32B"),
+        CharacterLooks.Pants()[0].Material,
+        CharacterLooks.Shirts()[0].Material,
         ModelBuild.Paint("Skin", "#FFFFFF"));
 
     /// <summary>Builds the body under <paramref name="character"/>; returns the bones by name and the body renderers.</summary>
@@ -70,25 +66,6 @@ internal static class CharacterModel
         hand.Transform.LocalRotation = Rotations.AngleAxis(90f, Vector3.UnitX);
         bones["Hand"] = hand.Transform;
         return (bones, renderers);
-    }
-
-    /// <summary>The default hat and glasses on the head, each as its own object set.</summary>
-    public static (GameObject Hat, GameObject Glasses) BuildHeadwear(Transform head, Material detail)
-    {
-        GameObject hat = ModelBuild.MeshChild(head.GameObject, DefaultHat, Vector3.Zero, ModelBuild.Mesh("Cap", b =>
-        {
-            Color cap = Color.FromHex("#D7263D");
-            b.AddBox(new Vector3(0f, 0.34f, 0f), new Vector3(0.33f, 0.1f, 0.33f), cap);
-            b.AddBox(new Vector3(0f, 0.3f, -0.22f), new Vector3(0.3f, 0.03f, 0.16f), cap);
-        }), detail);
-        GameObject glasses = ModelBuild.MeshChild(head.GameObject, DefaultGlasses, Vector3.Zero, ModelBuild.Mesh("Shades", b =>
-        {
-            Color lens = Color.FromHex("#15171C");
-            b.AddBox(new Vector3(-0.075f, 0.19f, -0.16f), new Vector3(0.11f, 0.06f, 0.02f), lens);
-            b.AddBox(new Vector3(0.075f, 0.19f, -0.16f), new Vector3(0.11f, 0.06f, 0.02f), lens);
-            b.AddBox(new Vector3(0f, 0.2f, -0.16f), new Vector3(0.32f, 0.015f, 0.015f), lens);
-        }), detail);
-        return (hat, glasses);
     }
 
     /// <summary>Hit boxes on the head and the trunk; they ride the bones so they rise and duck with the body.</summary>
