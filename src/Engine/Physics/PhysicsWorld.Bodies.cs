@@ -119,6 +119,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Settles deferred enables: bodies claim the colliders below them, then colliders are built.</summary>
     public void Flush()
     {
+        if (!_flushing)
+        {
+            MarkMovedChildColliders();
+        }
         if (_flushing || (_pendingColliders.Count == 0 && _pendingRigidbodies.Count == 0 && !AnyMassDirty() && _pendingJoints.Count == 0))
         {
             return;
@@ -208,6 +212,7 @@ public sealed partial class PhysicsWorld
             Vector3 position = Vector3.Transform(transform.Position - body.Position.ToNumerics(), inverse);
             Quaternion rotation = Quaternion.Normalize(inverse * transform.Rotation);
             collider.BuildShapes(collider.Shapes, position, rotation, scale);
+            collider.SyncedPose = PoseStamp(transform, owner.Transform);
             owner.Colliders.Add(collider);
             owner.MassDirty = true;
         }
@@ -232,6 +237,28 @@ public sealed partial class PhysicsWorld
         if (collider.Shapes.Count > 0)
         {
             body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+        }
+    }
+
+    /// <summary>
+    /// A collider that moved relative to its body (an animated bone's hit box) is rebuilt where it now is; its shapes
+    /// are fixed in the body's frame otherwise.
+    /// </summary>
+    private void MarkMovedChildColliders()
+    {
+        for (int i = 0; i < _rigidbodies.Count; i++)
+        {
+            Rigidbody rigidbody = _rigidbodies[i];
+            List<Collider> colliders = rigidbody.Colliders;
+            // Reattaching takes the collider out of this list, so walk it backwards.
+            for (int j = colliders.Count - 1; j >= 0; j--)
+            {
+                Collider collider = colliders[j];
+                if (collider.Owner == rigidbody && PoseStamp(collider.Transform, rigidbody.Transform) != collider.SyncedPose)
+                {
+                    Reattach(collider);
+                }
+            }
         }
     }
 

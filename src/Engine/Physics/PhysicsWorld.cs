@@ -151,13 +151,16 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    /// <summary>A value that changes whenever the transform or any ancestor changes its local pose or parent.</summary>
-    internal static int PoseStamp(Transform transform)
+    /// <summary>
+    /// A value that changes whenever the transform or any ancestor (below <paramref name="stopAt"/>) changes its local
+    /// pose or parent.
+    /// </summary>
+    internal static int PoseStamp(Transform transform, Transform? stopAt = null)
     {
         unchecked
         {
             int stamp = 17;
-            for (Transform? t = transform; t != null; t = t.Parent)
+            for (Transform? t = transform; t != null && t != stopAt; t = t.Parent)
             {
                 stamp = (stamp * 486187739) + t.Version + 1;
                 stamp ^= t.GetHashCode();

@@ -70,6 +70,29 @@ public class QueryTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_moved_under_its_body_is_hit_where_it_now_is()
+    {
+        Rigidbody body = PhysicsScenes.Box(new Vector3(0f, 0f, 5f), Vector3.One, name: "Body");
+        body.UseGravity = false;
+        var bone = new GameObject("Bone");
+        bone.Transform.SetParent(body.Transform, worldPositionStays: false);
+        var hitbox = new GameObject("Hitbox");
+        hitbox.Transform.SetParent(bone.Transform, worldPositionStays: false);
+        hitbox.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        _host.Step();
+
+        // Raised by its parent bone, as an animated body raises its hit boxes.
+        bone.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        Assert.True(PhysicsApi.Raycast(new Vector3(0f, 2f, 0f), Vector3.UnitZ, out RaycastHit hit, 20f));
+        Assert.Equal("Hitbox", hit.Collider!.GameObject.Name);
+        Assert.Equal(4.75f, hit.Distance, 3);
+        _host.Step();
+        Assert.True(PhysicsApi.Raycast(new Vector3(0f, 2f, 0f), Vector3.UnitZ, out hit, 20f));
+        Assert.Equal(4.75f, hit.Distance, 3);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+    }
+
+    [Fact]
     public void Ray_cast_all_returns_every_solid_hit_nearest_first()
     {
         BuildLane();
