@@ -83,6 +83,29 @@ public class CharacterTests
     }
 
     [Fact]
+    public void The_hit_boxes_duck_with_the_body_and_rise_with_it()
+    {
+        (RunFixture run, Character character) = Seated();
+        using (run)
+        {
+            run.Host.RunFor(0.6f);
+            Transform car = run.Session.Car!.Transform;
+            float standingHead = car.Position.Y + 2.0f;
+            bool HeadInLine()
+            {
+                // A pursuer's shot from behind the car, level with a standing character's head.
+                var from = new Vector3(0f, standingHead, car.Position.Z - 15f);
+                return Roadgun.Engine.Physics.Physics.Raycast(from, Vector3.UnitZ, out _, 30f, ObjectLayerMask.CharacterHitbox);
+            }
+
+            Assert.False(HeadInLine());
+            character.OnCover(false);
+            run.Host.RunFor(0.6f);
+            Assert.True(HeadInLine());
+        }
+    }
+
+    [Fact]
     public void The_character_cannot_die_once_all_enemies_are_killed()
     {
         (RunFixture run, Character character) = Seated(EnemyCarType.Car);
