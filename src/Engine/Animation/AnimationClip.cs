@@ -34,7 +34,10 @@ public sealed class AnimationClip
     public float Length { get; }
     public bool Loop { get; }
     public IReadOnlyList<(float Time, string Name)> Events => _events;
-    internal IEnumerable<(string Path, AnimatedProperty Property)> Channels => _curves.Keys;
+    // The concrete key collection, so a per-frame foreach does not allocate an enumerator.
+    internal Dictionary<(string Path, AnimatedProperty Property), (float Time, Vector3 Value)[]>.KeyCollection Channels => _curves.Keys;
+
+    internal bool HasChannel(string path, AnimatedProperty property) => _curves.ContainsKey((path, property));
 
     public AnimationClip SetCurve(string path, AnimatedProperty property, params (float Time, Vector3 Value)[] keys)
     {

@@ -134,15 +134,19 @@ public sealed class Animator : Behaviour
 
     private void TryTransition()
     {
-        foreach (AnimatorTransition transition in _controller!.Transitions)
+        // Index loops: this runs every frame for every animator and must not allocate.
+        IReadOnlyList<AnimatorTransition> transitions = _controller!.Transitions;
+        for (int t = 0; t < transitions.Count; t++)
         {
+            AnimatorTransition transition = transitions[t];
             bool fromHere = transition.From == null ? transition.To != _state!.Name : transition.From == _state!.Name;
-            if (!fromHere || (transition.ExitTime is float exit && NormalizedTime < exit) || !transition.Conditions.All(Holds))
+            if (!fromHere || (transition.ExitTime is float exit && NormalizedTime < exit) || !AllHold(transition.Conditions))
             {
                 continue;
             }
-            foreach (AnimatorCondition condition in transition.Conditions)
+            for (int c = 0; c < transition.Conditions.Count; c++)
             {
+                AnimatorCondition condition = transition.Conditions[c];
                 if (_controller.Parameters.TryGetValue(condition.Parameter, out var p) && p.Type == AnimatorParameterType.Trigger)
                 {
                     _values[condition.Parameter] = 0f;
@@ -151,6 +155,18 @@ public sealed class Animator : Behaviour
             Enter(transition.To, transition.Duration, 0f);
             return;
         }
+    }
+
+    private bool AllHold(IReadOnlyList<AnimatorCondition> conditions)
+    {
+        for (int i = 0; i < conditions.Count; i++)
+        {
+            if (!Holds(conditions[i]))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private bool Holds(AnimatorCondition condition)
@@ -177,7 +193,7 @@ public sealed class Animator : Behaviour
             foreach ((string path, AnimatedProperty property) in clip.Channels)
             {
                 Vector3 value = clip.Evaluate(path, property, clip.LocalTime(_stateTime));
-                if (from != null && from.Channels.Contains((path, property)))
+                if (from != null && from.HasChannel(path, property))
                 {
                     value = Blend(property, from.Evaluate(path, property, from.LocalTime(_previousTime)), value, weight);
                 }
@@ -188,7 +204,7 @@ public sealed class Animator : Behaviour
         {
             foreach ((string path, AnimatedProperty property) in from.Channels)
             {
-                if (clip == null || !clip.Channels.Contains((path, property)))
+                if (clip == null || !clip.HasChannel(path, property))
                 {
                     Write(path, property, from.Evaluate(path, property, from.LocalTime(_previousTime)));
                 }
@@ -212,16 +228,28 @@ public sealed class Animator : Behaviour
         {
             return;
         }
+        // Unchanged values are not written: a held pose must not look like a moved transform (physics rebuilds the
+        // hit boxes of bones that move under their body).
         switch (property)
         {
             case AnimatedProperty.LocalPosition:
-                target.LocalPosition = value;
+                if (target.LocalPosition != value)
+                {
+                    target.LocalPosition = value;
+                }
                 break;
             case AnimatedProperty.LocalRotation:
-                target.LocalRotation = Rotations.Euler(value);
+                Quaternion rotation = Rotations.Euler(value);
+                if (target.LocalRotation != rotation)
+                {
+                    target.LocalRotation = rotation;
+                }
                 break;
             default:
-                target.LocalScale = value;
+                if (target.LocalScale != value)
+                {
+                    target.LocalScale = value;
+                }
                 break;
         }
     }

@@ -6,6 +6,7 @@ namespace Roadgun.Engine.Animation;
 internal sealed class AnimatorSystem
 {
     private readonly List<Animator> _animators = [];
+    private readonly List<Animator> _stepping = [];
 
     private AnimatorSystem(GameWorld world) => world.Systems.Add(FramePhase.Tweens, Step);
 
@@ -18,13 +19,16 @@ internal sealed class AnimatorSystem
     private void Step()
     {
         float seconds = Time.DeltaTime;
-        // A copy: an event may disable or destroy animators.
-        foreach (Animator animator in _animators.ToArray())
+        // A copy (reused, so a frame allocates nothing): an event may disable or destroy animators.
+        _stepping.Clear();
+        _stepping.AddRange(_animators);
+        foreach (Animator animator in _stepping)
         {
             if (!animator.IsDestroyed && animator.IsActiveAndEnabled)
             {
                 animator.Advance(seconds);
             }
         }
+        _stepping.Clear();
     }
 }
