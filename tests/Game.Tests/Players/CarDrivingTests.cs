@@ -3,6 +3,7 @@ using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Physics;
 using Roadgun.Game.Content;
+using Roadgun.Game.Content.Road;
 using Roadgun.Game.Player;
 
 namespace Roadgun.Game.Tests.Players;
@@ -18,7 +19,7 @@ public class CarDrivingTests : IDisposable
     {
         for (int i = 0; i < 3; i++)
         {
-            RoadTemplates.DesertRoad().Instantiate(new Vector3(0f, 0f, i * 100f), Quaternion.Identity);
+            PlatformArt.Template(PlatformFactoryType.Desert, 0).Instantiate(new Vector3(0f, 0f, i * 100f), Quaternion.Identity);
         }
         Car car = PlayerTemplates.Car().Instantiate<Car>();
         car.ResetPosition(0f);
