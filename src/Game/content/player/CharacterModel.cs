@@ -61,9 +61,10 @@ internal static class CharacterModel
         {
             bones[bone.Name] = bone.Transform;
         }
-        // The hand sits at the end of the right arm; the gun models hang under it pointing along the arm.
+        // The hand sits at the end of the right arm. Like the body it faces its -Z, which points along the arm: the
+        // way a gun held in it points.
         GameObject hand = Build.Child(armR, "Hand", new Vector3(0f, -0.62f, 0f));
-        hand.Transform.LocalRotation = Rotations.AngleAxis(90f, Vector3.UnitX);
+        hand.Transform.LocalRotation = Rotations.AngleAxis(-90f, Vector3.UnitX);
         bones["Hand"] = hand.Transform;
         return (bones, renderers);
     }
