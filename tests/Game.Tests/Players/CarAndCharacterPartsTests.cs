@@ -78,6 +78,19 @@ public class CarAndCharacterPartsTests : IDisposable
     }
 
     [Fact]
+    public void Risen_the_character_faces_back_down_the_road_with_its_gun_hand_pointing_there()
+    {
+        Character character = PlayerTemplates.Car().Instantiate<Car>().Character!;
+        character.FromCover();
+        _host.RunFor(0.6f);
+
+        // Body and hand both face their -Z; the pursuers come from -Z of the road.
+        Assert.True(Vector3.Dot(-character.RotationRoot!.Forward, -Vector3.UnitZ) > 0.95f);
+        Vector3 aim = -character.GunHand!.Forward;
+        Assert.True(Vector3.Dot(aim, -Vector3.UnitZ) > 0.9f, $"the gun hand points along {aim}");
+    }
+
+    [Fact]
     public void The_ragdoll_takes_the_living_pose_bone_by_bone_and_the_car_s_velocity()
     {
         Car car = PlayerTemplates.Car().Instantiate<Car>();
