@@ -147,6 +147,7 @@ public sealed partial class Character : Behaviour
     protected override void OnDisable()
     {
         OnWeaponsDisabled();
+        // Deactivation stops the routines; a stale handle would keep the next rise from ever exposing the body.
         _coverUpRoutine = null;
         _isCoverUp = false;
         _isAllowedToShot = false;
