@@ -47,10 +47,20 @@ public sealed class InputState
     /// <summary>Hands in the next frame's input; without one, the next frame keeps the pointer and keys as they were.</summary>
     public void Submit(InputFrame frame) => _pending = frame;
 
+    /// <summary>
+    /// A scripted player (autoplay, smoke tests): when set, each frame's input comes from here and submitted frames are
+    /// dropped, so a bot plays through exactly the input a person would give.
+    /// </summary>
+    public Func<InputFrame?>? Driver { get; set; }
+
     private void Apply()
     {
         InputFrame? frame = _pending;
         _pending = null;
+        if (Driver != null)
+        {
+            frame = Driver();
+        }
         _pressed.Clear();
         _released.Clear();
         _characters.Clear();

@@ -1,4 +1,5 @@
 using Roadgun.Engine.Objects;
+using Roadgun.Game.Player;
 
 namespace Roadgun.Game.Enemies;
 
@@ -24,5 +25,24 @@ public sealed class EnemyHitbox : Behaviour
         set => _priority = value;
     }
 
+    /// <summary>Never a candidate of the aim assistant (the player's own hit boxes, shootable rockets).</summary>
+    public bool ExcludeFromAim { get; set; }
+
     public void TakeDamage(int value) => Damaged?.Invoke(this, value);
+
+    protected override void OnEnable()
+    {
+        if (!ExcludeFromAim)
+        {
+            AimAssistant.Instance?.Add(this);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (AimAssistant.IsExists)
+        {
+            AimAssistant.Instance?.Remove(this);
+        }
+    }
 }

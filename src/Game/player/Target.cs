@@ -1,9 +1,190 @@
+using System.Numerics;
+using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
+using Roadgun.Engine.Rendering;
+using Roadgun.Engine.UI;
 
 namespace Roadgun.Game.Player;
 
-/// <summary>The crosshair. Touch, dragging and aim assistance come later.</summary>
+/// <summary>
+/// The crosshair and the rectangle it may move in. A finger on the touch zone makes the character rise (through
+/// <see cref="Cover"/>), dragging moves the crosshair, and the aim ray goes from the game camera through it.
+/// Interface world space is the screen in pixels, so the crosshair's world x and y are its screen point.
+/// </summary>
 public sealed class Target : Behaviour
 {
-    public bool IsShowTarget { get; set; }
+    private Image? targetSprite;
+    private TouchZone? touchZone;
+    private CanvasScaler? canvasScaler;
+    private RectTransform? _targetRectTransform;
+    private bool _isTouchDown;
+    private bool isShowTarget = true;
+
+    /// <summary>True when the finger is lifted (duck), false when it goes down (rise).</summary>
+    public event Action<bool>? Cover;
+
+    /// <summary>The new touch state, after <see cref="Cover"/>.</summary>
+    public event Action<bool>? TouchDown;
+
+    public RectTransform TargetRectTransform => _targetRectTransform ??= GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    public Image? FactTarget => targetSprite;
+
+    public TouchZone? TouchZone => touchZone;
+
+    public bool IsTouchDown
+    {
+        get => _isTouchDown;
+        set
+        {
+            if (_isTouchDown == value)
+            {
+                return;
+            }
+            _isTouchDown = value;
+            Cover?.Invoke(!value);
+            TouchDown?.Invoke(value);
+        }
+    }
+
+    public bool IsShowTarget
+    {
+        get => isShowTarget;
+        set
+        {
+            if (isShowTarget == value)
+            {
+                return;
+            }
+            isShowTarget = value;
+            if (targetSprite != null)
+            {
+                targetSprite.Enabled = value;
+            }
+        }
+    }
+
+    /// <summary>The ray from the game camera through the crosshair.</summary>
+    public Ray TargetRay
+    {
+        get
+        {
+            Vector3 screen = CrosshairWorldPosition;
+            Camera? camera = GameView.Camera;
+            if (camera == null)
+            {
+                return new Ray(Vector3.Zero, Vectors.Forward);
+            }
+            var viewport = new Vector3(screen.X / MathF.Max(1f, Screen.Width), screen.Y / MathF.Max(1f, Screen.Height), 0f);
+            return camera.ViewportPointToRay(viewport);
+        }
+    }
+
+    /// <summary>The crosshair's point in interface world space (screen pixels, canvas depth).</summary>
+    public Vector3 CrosshairWorldPosition
+    {
+        get
+        {
+            if (targetSprite == null)
+            {
+                return new Vector3(Screen.Width * 0.5f, Screen.Height * 0.5f, 0f);
+            }
+            targetSprite.RectTransform.ApplyChain();
+            return targetSprite.Transform.Position;
+        }
+    }
+
+    /// <summary>Set by the interface layout.</summary>
+    internal void Configure(Image crosshair, TouchZone zone, CanvasScaler scaler)
+    {
+        targetSprite = crosshair;
+        touchZone = zone;
+        canvasScaler = scaler;
+        targetSprite.Enabled = isShowTarget;
+        if (IsActiveAndEnabled)
+        {
+            Subscribe();
+        }
+    }
+
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable()
+    {
+        if (touchZone != null)
+        {
+            touchZone.OnTouch -= Touch;
+            touchZone.OnTouchMove -= TouchMove;
+        }
+    }
+
+    private void Subscribe()
+    {
+        if (touchZone == null)
+        {
+            return;
+        }
+        touchZone.OnTouch -= Touch;
+        touchZone.OnTouchMove -= TouchMove;
+        touchZone.OnTouch += Touch;
+        touchZone.OnTouchMove += TouchMove;
+    }
+
+    public void Touch(bool isDown) => IsTouchDown = isDown;
+
+    /// <summary>Moves the crosshair with the finger, stopping at the edges of this rectangle axis by axis.</summary>
+    public void TouchMove(Vector2 dragDelta)
+    {
+        if (!_isTouchDown || targetSprite == null)
+        {
+            return;
+        }
+        Vector2 delta = ConvertDeltaToReferenceSize(dragDelta);
+        Transform crosshair = targetSprite.Transform;
+        Vector3 local = crosshair.LocalPosition;
+        var candidate = new Vector2(local.X + delta.X, local.Y + delta.Y);
+        Rect rect = TargetRectTransform.Rect;
+        if (!rect.Contains(candidate))
+        {
+            candidate.X = Mathx.Clamp(candidate.X, rect.X, rect.X + rect.Width);
+            candidate.Y = Mathx.Clamp(candidate.Y, rect.Y, rect.Y + rect.Height);
+        }
+        UpdateTargetLocalPosition(new Vector3(candidate, local.Z));
+    }
+
+    public Vector2 ConvertDeltaToReferenceSize(Vector2 delta)
+    {
+        Vector2 reference = canvasScaler?.ReferenceResolution ?? new Vector2(Screen.Width, Screen.Height);
+        return new Vector2(delta.X * reference.X / MathF.Max(1f, Screen.Width), delta.Y * reference.Y / MathF.Max(1f, Screen.Height));
+    }
+
+    /// <summary>Moves the crosshair's world x and y toward a point by a fraction; its depth stays.</summary>
+    public void LerpTarget(Vector3 worldPosition, float t)
+    {
+        if (targetSprite == null)
+        {
+            return;
+        }
+        Vector3 current = CrosshairWorldPosition;
+        float k = Mathx.Clamp01(t);
+        UpdateTargetPosition(new Vector3(Mathx.Lerp(current.X, worldPosition.X, k), Mathx.Lerp(current.Y, worldPosition.Y, k), current.Z));
+    }
+
+    public void UpdateTargetPosition(Vector3 position)
+    {
+        if (targetSprite == null)
+        {
+            return;
+        }
+        Transform crosshair = targetSprite.Transform;
+        crosshair.Position = new Vector3(position.X, position.Y, crosshair.Position.Z);
+    }
+
+    public void UpdateTargetLocalPosition(Vector3 position)
+    {
+        if (targetSprite != null)
+        {
+            targetSprite.Transform.LocalPosition = position;
+        }
+    }
 }

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Roadgun.Engine.Logging;
+using Roadgun.Engine.Objects;
+using Roadgun.Engine.Rendering;
+using Roadgun.Engine.Resources;
+using Roadgun.Game.Settings;
+
+namespace Roadgun.Game.Player;
+
+/// <summary>
+/// One of the character's gun models (one per base gun, all under the gun hand, one active). Skins swap the mesh's
+/// materials; menu copies are drawn by the interface with their own lighting.
+/// </summary>
+public sealed class Gun : GunBase
+{
+    public const string ResourceFolder = "Guns/";
+
+    public static readonly Vector4 UiLightDirection = new(1f, -2f, 1f, 0f);
+    public static readonly int Perspective = Shader.PropertyToID("_Perspective");
+    public static readonly int PerspectiveNearPlane = Shader.PropertyToID("_PerspectiveNearPlane");
+    public static readonly int CustomScale = Shader.PropertyToID("_CustomScale");
+    public static readonly int CustomLightDir = Shader.PropertyToID("_CustomLightDir");
+
+    private MeshRenderer? _meshRender;
+    private float _anchorShift;
+    private float _gunUiScale = 290f;
+    private Transform? handleUpTransform;
+    private Transform? foresightUpTransform;
+
+    /// <summary>The grip point: the aim vector starts here.</summary>
+    public Transform HandleUpTransform => handleUpTransform ?? Transform;
+
+    /// <summary>The muzzle point: bullets start here.</summary>
+    public Transform ForesightUpTransform => foresightUpTransform ?? Transform;
+
+    public MeshRenderer? MeshRender => _meshRender;
+
+    /// <summary>The bounds of the menu copy, as the interface lays it out.</summary>
+    public Bounds UiBounds { get; private set; }
+
+    /// <summary>Set by the gun's template.</summary>
+    internal void Configure(string gunId, MeshRenderer meshRender, Transform grip, Transform muzzle, float anchorShift)
+    {
+        GunId = gunId;
+        _meshRender = meshRender;
+        handleUpTransform = grip;
+        foresightUpTransform = muzzle;
+        _anchorShift = anchorShift;
+    }
+
+    protected override void Awake()
+    {
+        if (GunCatalog.CharacterGun(GunId) is { } settings)
+        {
+            UpdateSettings(settings);
+        }
+    }
+
+    public void UpdateReskin(string reskinId)
+    {
+        if (GunCatalog.Reskin(reskinId) is { } reskin)
+        {
+            UpdateReskin(reskin);
+        }
+    }
+
+    public void UpdateReskin(ReskinGunSettings reskin)
+    {
+        if (_meshRender != null)
+        {
+            _meshRender.SharedMaterials = GunSkins.Materials(reskin.ReskinId);
+        }
+    }
+
+    /// <summary>The base effect plus one light haptic impact (the haptics join with their service).</summary>
+    public override void PlayShotEffect() => base.PlayShotEffect();
+
+    /// <summary>A copy of the skin's gun model for the interface, or null when no model exists for it.</summary>
+    public static Gun? InstantiateForUi(ReskinGunSettings gunSettings, Transform parent, Quaternion rotation)
+    {
+        Prefab? prefab = Resources.Load<Prefab>(ModelPath(gunSettings.ReskinId));
+        Gun? gun = prefab?.Instantiate(parent).GetComponent<Gun>();
+        if (gun == null)
+        {
+            return null;
+        }
+        gun.Transform.LocalPosition = new Vector3(0f, 0f, gun._anchorShift);
+        gun.Transform.LocalRotation = rotation;
+        gun.Transform.LocalScale = Vector3.One;
+        gun.UpdateReskin(gunSettings);
+        gun.SetupForUi();
+        return gun;
+    }
+
+    /// <summary>"Guns/" and the skin identifier up to its first '.'.</summary>
+    public static string ModelPath(string reskinId)
+    {
+        int dot = reskinId.IndexOf('.', StringComparison.Ordinal);
+        return ResourceFolder + (dot < 0 ? reskinId : reskinId[..dot]);
+    }
+
+    public void SetupForUi()
+    {
+        SetLayer(Transform, ObjectLayer.UI);
+        if (_meshRender == null)
+        {
+            return;
+        }
+        Shader shader = Shader.Find(Shader.InterfaceModelName) ?? Shader.Lit;
+        Material?[] materials = _meshRender.Materials;
+        foreach (Material? material in materials)
+        {
+            if (material == null)
+            {
+                continue;
+            }
+            material.Shader = shader;
+            material.SetFloat(Perspective, 0.55f);
+            material.SetFloat(PerspectiveNearPlane, 3f);
+            material.SetFloat(CustomScale, _gunUiScale);
+            material.SetVector(CustomLightDir, UiLightDirection);
+        }
+        UiBounds = _meshRender.WorldBounds;
+    }
+
+    private static void SetLayer(Transform node, int layer)
+    {
+        node.GameObject.Layer = layer;
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            SetLayer(node.GetChild(i), layer);
+        }
+    }
+}
+
+/// <summary>The gun catalog lookups by skin identifier.</summary>
+internal static class GunCatalog
+{
+    /// <summary>The character gun whose skins include <paramref name="reskinId"/>.</summary>
+    public static CharacterGunSettings? CharacterGun(string reskinId)
+    {
+        foreach (CharacterGunSettings gun in GameSettings.Instance.GetCharacterGunSettings())
+        {
+            if (gun.ReskinIds.Contains(reskinId))
+            {
+                return gun;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first skin record with that identifier.</summary>
+    public static ReskinGunSettings? Reskin(string reskinId)
+    {
+        foreach (CharacterGunSettings gun in GameSettings.Instance.GetCharacterGunSettings())
+        {
+            foreach (ReskinGunSettings reskin in gun.ReskinGunSettings)
+            {
+                if (reskin.ReskinId == reskinId)
+                {
+                    return reskin;
+                }
+            }
+        }
+        return null;
+    }
+}
