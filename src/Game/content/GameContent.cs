@@ -10,6 +10,7 @@ public static class GameContent
     public static void Register()
     {
         ObjectLayer.Register();
+        GunTemplates.RegisterModels();
         SceneRegistry.Register(Scenes.Main, MainScene.Build);
         SceneRegistry.Register(Scenes.Gameplay, GameplayScene.Build);
         SceneRegistry.Register(nameof(MainMenu), MainMenuScene.Build);

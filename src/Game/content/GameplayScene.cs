@@ -28,7 +28,7 @@ internal static class GameplayScene
         GameSessionStatistics statistics = hud.AddComponent<GameSessionStatistics>();
         statistics.GameplayHUDManager = hudManager;
         CharacterDamageIndicator damage = hud.AddComponent<CharacterDamageIndicator>();
-        Target target = hud.AddComponent<Target>();
+        Target target = GameplayInterface.Build();
 
         DailyMissionsManager missions = new GameObject("DailyMissions").AddComponent<DailyMissionsManager>();
 
@@ -51,6 +51,8 @@ internal static class GameplayScene
         EnemyTemplates.FillKamikazeDrivers(root.AddComponent<EnemyKamikazeFactory>());
         FeedbackTemplates.FillAnnouncers(root.AddComponent<UIAnnouncerFactory>());
         root.AddComponent<UITutorilalHintFactory>().Template = FeedbackTemplates.TutorialHint();
+        GunTemplates.FillBullets(root.AddComponent<BulletFactory>());
+        GunTemplates.FillImpacts(root.AddComponent<ImpactEffectFactory>());
         return root.AddComponent<FactoryManager>();
     }
 }

@@ -106,6 +106,7 @@ internal static class PlayerTemplates
             clothes,
             standByDefault,
             removeGun));
+        GunTemplates.Arm(character, character.RotationRoot, character.GunHand);
         return character;
     }
 

@@ -1,0 +1,238 @@
+using System.Numerics;
+using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Objects;
+using Roadgun.Engine.Physics;
+using Roadgun.Engine.Rendering;
+using Roadgun.Engine.Resources;
+using Roadgun.Game.Enemies;
+using Roadgun.Game.Feedback;
+using Roadgun.Game.Player;
+using Roadgun.Game.Pools;
+using Roadgun.Game.Settings;
+using Character = Roadgun.Game.Player.Character;
+
+namespace Roadgun.Game.Content;
+
+/// <summary>
+/// The gun models (one per base gun of the catalog, under "Guns/"), the three bullet kinds and the impact bursts.
+/// Models are built along +Z with the grip at the origin; the shape follows the kind of gun its identifier names.
+/// </summary>
+internal static class GunTemplates
+{
+    private enum Shape
+    {
+        Pistol,
+        Smg,
+        Rifle,
+        Shotgun,
+        Sniper,
+        Heavy,
+    }
+
+    /// <summary>Registers "Guns/&lt;base id&gt;" for every base gun of the catalog.</summary>
+    public static void RegisterModels()
+    {
+        foreach (CharacterGunSettings gun in GameSettings.Instance.GetCharacterGunSettings())
+        {
+            string id = gun.BaseId;
+            Resources.Register(Gun.ResourceFolder + id, () => Model(id));
+        }
+    }
+
+    public static Prefab Model(string baseId) => new("Gun_" + baseId, root => BuildGun(root, baseId));
+
+    /// <summary>
+    /// Gives the character its upper-body root, gun hand and every gun model (inactive until equipped). With no hand
+    /// of the body's own, a hand is placed where a right hand holds a gun at the shoulder.
+    /// </summary>
+    public static void Arm(Character character, Transform? rotationRoot = null, Transform? hand = null)
+    {
+        Transform root = rotationRoot ?? Build.Child(character.GameObject, "UpperBody", new Vector3(0f, 0.5f, 0f)).Transform;
+        Transform holder = hand ?? Build.Child(root.GameObject, "GunHand", new Vector3(0.25f, 0.35f, -0.45f)).Transform;
+        // The body faces its negative forward axis; the models point along +Z.
+        holder.LocalRotation = Rotations.Euler(0f, 180f, 0f);
+        var guns = new List<Gun>();
+        foreach (CharacterGunSettings settings in GameSettings.Instance.GetCharacterGunSettings())
+        {
+            var model = new GameObject("Gun_" + settings.BaseId);
+            model.SetActive(false);
+            model.Transform.SetParent(holder, worldPositionStays: false);
+            guns.Add(BuildGun(model, settings.BaseId));
+        }
+        character.SetRotationRoot(root);
+        character.SetGuns(guns);
+    }
+
+    public static void FillBullets(BulletFactory factory)
+    {
+        factory.Templates.Add(new ProductTemplate(BulletModel("PlayerBullet", new Color(1f, 0.86f, 0.35f), shootable: false), Bullet.PlayerBullet));
+        factory.Templates.Add(new ProductTemplate(BulletModel("EnemyBullet", new Color(1f, 0.3f, 0.2f), shootable: false), Bullet.EnemyBullet));
+        factory.Templates.Add(new ProductTemplate(BulletModel("EnemyRocket", new Color(0.8f, 0.8f, 0.75f), shootable: true), Bullet.EnemyRocket));
+    }
+
+    public static void FillImpacts(ImpactEffectFactory factory)
+    {
+        factory.Templates.Add(new ProductTemplate(Impact("Dust", new Color(0.72f, 0.62f, 0.46f), 10, 2f, 0.35f, 0.6f, ParticleBlend.Alpha), (int)ImpactEffect.Kind.Dust));
+        factory.Templates.Add(new ProductTemplate(Impact("Hit", new Color(1f, 0.75f, 0.3f), 12, 6f, 0.08f, 1.2f, ParticleBlend.Additive), (int)ImpactEffect.Kind.Hit));
+        factory.Templates.Add(new ProductTemplate(Impact("Blood", new Color(0.75f, 0.05f, 0.05f), 14, 3f, 0.18f, 0.8f, ParticleBlend.Alpha), (int)ImpactEffect.Kind.Blood));
+        factory.Templates.Add(new ProductTemplate(Impact("PlayerHit", new Color(1f, 1f, 0.9f), 10, 5f, 0.07f, 1.2f, ParticleBlend.Additive), (int)ImpactEffect.Kind.PlayerHit));
+    }
+
+    private static Gun BuildGun(GameObject root, string baseId)
+    {
+        Shape shape = ShapeOf(baseId);
+        (Mesh mesh, float length) = GunMesh(shape);
+        root.AddComponent<MeshFilter>().Mesh = mesh;
+        MeshRenderer renderer = root.AddComponent<MeshRenderer>();
+        renderer.SharedMaterials = GunSkins.Materials(baseId);
+        Transform grip = Build.Child(root, "HandleUp", new Vector3(0f, 0.06f, 0f)).Transform;
+        GameObject muzzle = Build.Child(root, "ForesightUp", new Vector3(0f, 0.06f, length));
+        ParticleSystem flash = MuzzleFlash(muzzle);
+        Gun gun = root.AddComponent<Gun>();
+        gun.Configure(baseId, renderer, grip, muzzle.Transform, anchorShift: -length * 0.4f);
+        gun.ConfigureEffects(flash, null, null);
+        return gun;
+    }
+
+    private static Shape ShapeOf(string id)
+    {
+        string name = id.ToLowerInvariant();
+        if (Has(name, "shot", "spas", "saiga", "870"))
+        {
+            return Shape.Shotgun;
+        }
+        if (Has(name, "awp", "sniper", "svd", "barrett", "m24"))
+        {
+            return Shape.Sniper;
+        }
+        if (Has(name, "minigun", "m60", "m249", "pkm", "rpg", "launcher"))
+        {
+            return Shape.Heavy;
+        }
+        if (Has(name, "ak", "m4", "m16", "rifle", "scar", "aug", "famas", "g36"))
+        {
+            return Shape.Rifle;
+        }
+        if (Has(name, "uzi", "mp5", "mp7", "p90", "smg", "vector", "mac"))
+        {
+            return Shape.Smg;
+        }
+        return Shape.Pistol;
+    }
+
+    private static bool Has(string name, params string[] parts) => parts.Any(p => name.Contains(p, StringComparison.Ordinal));
+
+    /// <summary>Three sub-meshes (body, grip, accent), matching the skins' material slots; returns the barrel length too.</summary>
+    private static (Mesh Mesh, float Length) GunMesh(Shape shape)
+    {
+        var b = new MeshBuilder();
+        (float length, float height, float barrel) = shape switch
+        {
+            Shape.Pistol => (0.22f, 0.07f, 0.05f),
+            Shape.Smg => (0.34f, 0.08f, 0.1f),
+            Shape.Rifle => (0.62f, 0.08f, 0.22f),
+            Shape.Shotgun => (0.7f, 0.08f, 0.3f),
+            Shape.Sniper => (0.9f, 0.07f, 0.4f),
+            _ => (0.8f, 0.16f, 0.3f),
+        };
+        float top = 0.06f;
+        // Body: receiver and barrel.
+        b.AddBox(new Vector3(0f, top, (length - barrel) * 0.5f - 0.04f), new Vector3(0.045f, height, length - barrel + 0.08f), Color.White);
+        b.AddCylinder(Matrix4x4.CreateScale(0.03f, barrel, 0.03f) * Matrix4x4.CreateRotationX(MathF.PI / 2f)
+            * Matrix4x4.CreateTranslation(0f, top + height * 0.15f, length - barrel * 0.5f), Color.White, 8);
+        b.BeginSubMesh();
+        // Grip and, for long guns, the stock and magazine.
+        b.AddBox(Matrix4x4.CreateScale(0.04f, 0.12f, 0.05f) * Matrix4x4.CreateRotationX(-0.25f) * Matrix4x4.CreateTranslation(0f, -0.02f, -0.01f), Color.White);
+        if (shape is not Shape.Pistol)
+        {
+            b.AddBox(new Vector3(0f, top - 0.01f, -0.14f), new Vector3(0.04f, height * 1.1f, 0.2f), Color.White);
+            b.AddBox(new Vector3(0f, top - height, length * 0.3f), new Vector3(0.035f, 0.12f, 0.05f), Color.White);
+        }
+        b.BeginSubMesh();
+        // Accent: sights, and the drum of heavy guns.
+        b.AddBox(new Vector3(0f, top + height * 0.6f, length * 0.6f), new Vector3(0.015f, 0.025f, 0.03f), Color.White);
+        if (shape is Shape.Sniper)
+        {
+            b.AddCylinder(Matrix4x4.CreateScale(0.045f, 0.2f, 0.045f) * Matrix4x4.CreateRotationX(MathF.PI / 2f)
+                * Matrix4x4.CreateTranslation(0f, top + height + 0.03f, length * 0.35f), Color.White, 8);
+        }
+        else if (shape is Shape.Heavy)
+        {
+            b.AddCylinder(Matrix4x4.CreateScale(0.12f, 0.08f, 0.12f) * Matrix4x4.CreateRotationZ(MathF.PI / 2f)
+                * Matrix4x4.CreateTranslation(0f, top - 0.08f, length * 0.35f), Color.White, 10);
+        }
+        return (b.ToMesh("Gun_" + shape), length);
+    }
+
+    private static ParticleSystem MuzzleFlash(GameObject muzzle)
+    {
+        ParticleSystem flash = muzzle.AddComponent<ParticleSystem>();
+        flash.PlayOnAwake = false;
+        flash.Duration = 0.05f;
+        flash.StartLifetime = new MinMax(0.04f, 0.07f);
+        flash.StartSpeed = new MinMax(0.5f, 2f);
+        flash.StartSize = new MinMax(0.12f, 0.22f);
+        flash.StartColor = new Color(1f, 0.85f, 0.4f);
+        flash.ShapeAngle = 15f;
+        flash.Blend = ParticleBlend.Additive;
+        flash.SimulationSpace = ParticleSimulationSpace.Local;
+        flash.Bursts.Add(new ParticleBurst(0f, 6));
+        flash.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.2f);
+        return flash;
+    }
+
+    private static Prefab BulletModel(string name, Color color, bool shootable) => new(name, root =>
+    {
+        Bullet bullet = root.AddComponent<Bullet>();
+        var body = new GameObject("Body");
+        body.Transform.SetParent(root.Transform, worldPositionStays: false);
+        body.AddComponent<MeshFilter>().Mesh = shootable ? Meshes.Capsule(2f, 8, 4) : Meshes.Box(new Vector3(0.06f, 0.06f, 0.35f));
+        if (shootable)
+        {
+            body.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+            body.Transform.LocalScale = new Vector3(0.12f, 0.2f, 0.12f);
+        }
+        body.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find(Shader.UnlitName) ?? Shader.Lit, color);
+        TrailRenderer trail = root.AddComponent<TrailRenderer>();
+        trail.Time = shootable ? 0.5f : 0.12f;
+        trail.StartWidth = shootable ? 0.25f : 0.06f;
+        trail.EndWidth = 0f;
+        trail.StartColor = shootable ? new Color(0.85f, 0.85f, 0.85f, 0.7f) : color.WithAlpha(0.9f);
+        trail.EndColor = color.WithAlpha(0f);
+        trail.MinVertexDistance = 0.05f;
+        trail.Blend = shootable ? ParticleBlend.Alpha : ParticleBlend.Additive;
+        EnemyHitbox? hitbox = null;
+        if (shootable)
+        {
+            var target = new GameObject("Hitbox") { Layer = ObjectLayer.EnemyHitbox };
+            target.Transform.SetParent(root.Transform, worldPositionStays: false);
+            target.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.8f);
+            hitbox = target.AddComponent<EnemyHitbox>();
+        }
+        // Rockets speed up on their way; bullets fly straight at constant speed.
+        AnimationCurve curve = shootable ? new AnimationCurve(new Keyframe(0f, 0f, 0.4f, 0.4f), new Keyframe(1f, 1f, 1.6f, 1.6f))
+            : AnimationCurve.Linear(0f, 0f, 1f, 1f);
+        bullet.Configure(trail, hitbox, curve);
+    });
+
+    private static Prefab Impact(string name, Color color, int count, float speed, float size, float gravity, ParticleBlend blend) => new(name, root =>
+    {
+        ImpactEffect effect = root.AddComponent<ImpactEffect>();
+        ParticleSystem particles = root.AddComponent<ParticleSystem>();
+        particles.PlayOnAwake = false;
+        particles.Duration = 0.1f;
+        particles.StartLifetime = new MinMax(0.25f, 0.6f);
+        particles.StartSpeed = new MinMax(speed * 0.4f, speed);
+        particles.StartSize = new MinMax(size * 0.6f, size);
+        particles.StartColor = color;
+        particles.Shape = ParticleShape.Sphere;
+        particles.ShapeRadius = 0.05f;
+        particles.GravityModifier = gravity;
+        particles.Drag = 2f;
+        particles.Blend = blend;
+        particles.SimulationSpace = ParticleSimulationSpace.World;
+        particles.Bursts.Add(new ParticleBurst(0f, count));
+        particles.ColorOverLifetime = Gradient.Between(color, color.WithAlpha(0f));
+        effect.Configure(particles);
+    });
+}

@@ -1,0 +1,81 @@
+using System.Globalization;
+using Roadgun.Engine.Objects;
+using Roadgun.Engine.Timing;
+using Roadgun.Engine.UI;
+using Roadgun.Game.Player;
+
+namespace Roadgun.Game.UI.Screens;
+
+/// <summary>The rounds left and the reload progress, in one line of text, until the in-run HUD has its own widgets.</summary>
+public sealed class AmmoDisplay : Behaviour
+{
+    public const string ReloadingText = "装填";
+
+    private Label? _label;
+    private int _count;
+    private int _fullCount;
+    private float _reloadTime;
+    private float _reloadLeft;
+
+    public string Text => _label?.Text ?? string.Empty;
+    public bool IsReloading => _reloadLeft > 0f;
+
+    /// <summary>0 when a reload starts, 1 when it is done.</summary>
+    public float ReloadProgress => _reloadTime <= 0f ? 1f : 1f - _reloadLeft / _reloadTime;
+
+    internal void Configure(Label label) => _label = label;
+
+    protected override void OnEnable()
+    {
+        Character.ChangeCurrentBulletCount += OnCount;
+        Character.Reload += OnReload;
+        Character.ChangeGun += OnGun;
+    }
+
+    protected override void OnDisable()
+    {
+        Character.ChangeCurrentBulletCount -= OnCount;
+        Character.Reload -= OnReload;
+        Character.ChangeGun -= OnGun;
+    }
+
+    protected override void Update()
+    {
+        if (_reloadLeft > 0f)
+        {
+            _reloadLeft = MathF.Max(0f, _reloadLeft - Time.DeltaTime);
+            Refresh();
+        }
+    }
+
+    private void OnGun(Gun gun) => _fullCount = gun.GunSettings.BulletCount;
+
+    private void OnCount(int count)
+    {
+        _count = count;
+        if (count > 0)
+        {
+            _reloadLeft = 0f;
+        }
+        Refresh();
+    }
+
+    private void OnReload(float time, int fullCount)
+    {
+        _reloadTime = time;
+        _reloadLeft = time;
+        _fullCount = fullCount;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        if (_label == null)
+        {
+            return;
+        }
+        _label.Text = IsReloading
+            ? string.Create(CultureInfo.InvariantCulture, $"{ReloadingText} {(int)(ReloadProgress * 100f)}%")
+            : string.Create(CultureInfo.InvariantCulture, $"{_count} / {_fullCount}");
+    }
+}
