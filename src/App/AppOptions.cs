@@ -6,6 +6,7 @@ namespace Roadgun.App;
 public sealed record AppOptions
 {
     public bool Headless { get; init; }
+    public bool Autoplay { get; init; }
     public int? Frames { get; init; }
     public string? DataDirectory { get; init; }
     public bool CheckContent { get; init; }
@@ -20,6 +21,7 @@ public sealed record AppOptions
           --frames N        stop after N frames, saving as on quit
           --data-dir DIR    keep the player's data in DIR
           --check-content   check the shipped game data, print a summary and exit (1 when broken)
+          --autoplay        a bot plays: taps the menu, holds to fire, drags the crosshair onto enemies
           --help            show this text
         """;
 
@@ -39,6 +41,9 @@ public sealed record AppOptions
                     break;
                 case "--check-content":
                     options = options with { CheckContent = true };
+                    break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
                     break;
                 case "--frames":
                     if (!TryValue(args, ref i, out string? framesText) ||

@@ -4,6 +4,7 @@ using Roadgun.Engine.Logging;
 using Roadgun.Engine.Storage;
 using Roadgun.Game.Content;
 using Roadgun.Game.Settings;
+using Roadgun.Game.Debug;
 
 namespace Roadgun.App;
 
@@ -49,6 +50,10 @@ public static class Program
             if (desktop.Scene == null)
             {
                 GameContent.Boot();
+                if (options.Autoplay)
+                {
+                    Autoplay.Install(host.World);
+                }
             }
             return options.Headless
                 ? HeadlessRunner.Run(host, options.Frames)
