@@ -1,0 +1,66 @@
+using System.Numerics;
+using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Input;
+using Roadgun.Engine.Rendering;
+using Roadgun.Game.Player;
+using Roadgun.Game.Run;
+using BaseGunSettings = Roadgun.Game.Settings.BaseGunSettings;
+using Roadgun.Game.Tests.Run;
+
+namespace Roadgun.Game.Tests.Guns;
+
+/// <summary>A level in progress with the character seated, and a finger on the real pointer to play it with.</summary>
+internal sealed class PlayFixture : IDisposable
+{
+    private readonly RunFixture _run;
+    private Vector2 _pointer;
+    private bool _down;
+
+    public PlayFixture()
+    {
+        _run = new RunFixture(2);
+        _pointer = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
+        InputState.Current.Driver = () => new InputFrame { PointerPosition = _pointer, PointerDown = _down };
+        _run.StartLevel();
+        Host.RunUntil(() => Character.IsInCar, 100, "the character sits in the car");
+    }
+
+    public TestHost Host => _run.Host;
+    public GameSessionState Session => _run.Session;
+    public Character Character => Session.Car!.Character!;
+    public Gun Gun => Character.CurrentGun!;
+    public Target Target => Session.Target!;
+
+    /// <summary>Gives the equipped gun a magazine, a reload time and a shot interval factor.</summary>
+    public void SetGun(int bulletCount, float reload = 1f, float shotSpeed = 1f)
+    {
+        BaseGunSettings settings = Gun.GunSettings;
+        settings.BulletCount = bulletCount;
+        settings.Reload = reload;
+        settings.ShotSpeed = shotSpeed;
+        Character.ReloadGun(true);
+    }
+
+    public void Press()
+    {
+        _down = true;
+        Host.Step();
+    }
+
+    public void Release()
+    {
+        _down = false;
+        Host.Step();
+    }
+
+    public void Drag(Vector2 by, int steps = 4)
+    {
+        for (int i = 0; i < steps; i++)
+        {
+            _pointer += by / steps;
+            Host.Step();
+        }
+    }
+
+    public void Dispose() => _run.Dispose();
+}
