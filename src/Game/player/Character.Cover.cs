@@ -4,7 +4,9 @@ using Roadgun.Engine.Coroutines;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
 using Roadgun.Game.Debug;
+using Roadgun.Game.Enemies;
 using Roadgun.Game.Feedback;
+using Roadgun.Game.Progress;
 using Roadgun.Game.Run;
 
 namespace Roadgun.Game.Player;
@@ -56,6 +58,31 @@ public sealed partial class Character
 
     /// <summary>Set by the character's template.</summary>
     internal void SetRotationRoot(Transform root) => _rotationRoot = root;
+
+    /// <summary>Set by the character's template: its own hit boxes, which never attract the aim assistant.</summary>
+    internal void SetHitboxes(IEnumerable<EnemyHitbox> hitboxes)
+    {
+        foreach (EnemyHitbox hitbox in hitboxes)
+        {
+            hitbox.ExcludeFromAim = true;
+            hitbox.Damaged += OnDamaged;
+        }
+    }
+
+    /// <summary>Only a risen character in the car takes damage, and none in the tutorial level; health 0 kills.</summary>
+    public void OnDamaged(EnemyHitbox hitbox, int damage)
+    {
+        _ = hitbox;
+        if (!IsInCar || IsKilled || !IsAllowedToShot || !GameStatistics.Instance.TutorialLevelPassed)
+        {
+            return;
+        }
+        _health -= damage;
+        if (_health <= 0f)
+        {
+            Kill();
+        }
+    }
 
     protected override void Awake()
     {

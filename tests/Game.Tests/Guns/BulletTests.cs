@@ -1,0 +1,71 @@
+using System.Numerics;
+using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Objects;
+using Roadgun.Engine.Physics;
+using Roadgun.Game.Content;
+using Roadgun.Game.Enemies;
+using Roadgun.Game.Player;
+
+namespace Roadgun.Game.Tests.Guns;
+
+public sealed class BulletTests
+{
+    /// <summary>Moves its object at a constant velocity every frame.</summary>
+    private sealed class Mover : Behaviour
+    {
+        public Vector3 Velocity { get; set; }
+
+        protected override void Update() => Transform.Position += Velocity * Engine.Timing.Time.DeltaTime;
+    }
+
+    [Theory]
+    [InlineData(ObjectLayer.EnemyHitbox, 1)]
+    [InlineData(ObjectLayer.CharacterHitbox, 0)] // a player bullet never damages the character's layer
+    public void A_bullet_arrives_at_the_hit_spot_on_a_target_that_moved_and_damages_only_its_layer(int targetLayer, int expectedHits)
+    {
+        using var host = new TestHost(1f / 50f);
+        ObjectLayer.Register();
+        GunTemplates.FillBullets(new GameObject("Bullets").AddComponent<BulletFactory>());
+
+        var car = new GameObject("EnemyCar");
+        car.Transform.Position = new Vector3(0f, 0f, 30f);
+        car.AddComponent<Rigidbody>().IsKinematic = true;
+        Mover mover = car.AddComponent<Mover>();
+        var part = new GameObject("Gunman") { Layer = targetLayer };
+        part.Transform.SetParent(car.Transform, worldPositionStays: false);
+        part.Transform.LocalPosition = new Vector3(0.5f, 1f, 0f);
+        part.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
+        EnemyHitbox hitbox = part.AddComponent<EnemyHitbox>();
+        var damage = new List<int>();
+        hitbox.Damaged += (_, value) => damage.Add(value);
+        host.Step();
+
+        Assert.True(Physics.Raycast(new Vector3(0.7f, 1.2f, 0f), Vector3.UnitZ, out RaycastHit hit));
+        Vector3 spotOnCar = hit.Point - car.Transform.Position;
+        mover.Velocity = new Vector3(6f, 0f, 12f); // sideways and away, 0.6 s of flight at 50 units per second
+        Bullet bullet = Bullet.Create(Bullet.PlayerBullet, new Vector3(0.7f, 1.2f, 0f), hit, ObjectLayer.EnemyHitbox, 50f, 3, null)!;
+        Vector3 lastPosition = bullet.Transform.Position, carThen = car.Transform.Position;
+        host.RunUntil(() =>
+        {
+            if (bullet.IsFlying)
+            {
+                (lastPosition, carThen) = (bullet.Transform.Position, car.Transform.Position);
+            }
+            return !bullet.IsFlying;
+        }, 100, "the bullet arrives");
+
+        Assert.True(Vector3.Distance(carThen + spotOnCar, lastPosition) < 0.01f, $"landed at {lastPosition}, the spot was at {carThen + spotOnCar}");
+        Assert.True(car.Transform.Position.X > 3f);
+        Assert.Equal(expectedHits, damage.Count);
+        Assert.All(damage, value => Assert.Equal(3, value));
+        Assert.False(bullet.GameObject.ActiveSelf); // back in its pool
+    }
+
+    [Fact]
+    public void A_shot_with_nothing_hit_creates_no_bullet()
+    {
+        using var host = new TestHost();
+        GunTemplates.FillBullets(new GameObject("Bullets").AddComponent<BulletFactory>());
+        Assert.Null(Bullet.Create(Bullet.PlayerBullet, Vector3.Zero, default, ObjectLayer.EnemyHitbox, 100f, 1, null));
+    }
+}
