@@ -186,7 +186,7 @@ internal static class GunTemplates
         Bullet bullet = root.AddComponent<Bullet>();
         var body = new GameObject("Body");
         body.Transform.SetParent(root.Transform, worldPositionStays: false);
-        body.AddComponent<MeshFilter>().Mesh = shootable ? Meshes.Capsule(2f, 8, 4) : Meshes.Box(new Vector3(0.06f, 0.06f, 0.35f));
+        body.AddComponent<MeshFilter>().Mesh = shootable ? Meshes.Capsule(2f, 8, 4) : Meshes.Box(new Vector3(0.08f, 0.08f, 0.5f));
         if (shootable)
         {
             body.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
@@ -194,8 +194,8 @@ internal static class GunTemplates
         }
         body.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find(Shader.UnlitName) ?? Shader.Lit, color);
         TrailRenderer trail = root.AddComponent<TrailRenderer>();
-        trail.Time = shootable ? 0.5f : 0.12f;
-        trail.StartWidth = shootable ? 0.25f : 0.06f;
+        trail.Time = shootable ? 0.5f : 0.15f;
+        trail.StartWidth = shootable ? 0.25f : 0.12f;
         trail.EndWidth = 0f;
         trail.StartColor = shootable ? new Color(0.85f, 0.85f, 0.85f, 0.7f) : color.WithAlpha(0.9f);
         trail.EndColor = color.WithAlpha(0f);

@@ -43,7 +43,7 @@ public sealed class GameplayOverlay : Behaviour, IScreenDrawer
             Rect box = ammo.RectTransform.ScreenRect;
             float size = ammo.FontSize * box.Height / MathF.Max(1f, ammo.RectTransform.Size.Y);
             Vector2 measured = drawing.MeasureText(ammo.Text, size);
-            var topLeft = new Vector2(box.X + (box.Width - measured.X) * 0.5f, drawing.ScreenHeight - (box.Y + box.Height));
+            var topLeft = new Vector2(box.X + (box.Width - measured.X) * 0.5f, box.Y + (box.Height + measured.Y) * 0.5f);
             drawing.DrawText(ammo.Text, topLeft + new Vector2(2f, 2f), size, new Color(0f, 0f, 0f, 0.6f));
             drawing.DrawText(ammo.Text, topLeft, size, ammo.Color);
         }
@@ -52,7 +52,7 @@ public sealed class GameplayOverlay : Behaviour, IScreenDrawer
             float size = 40f;
             Vector2 measured = drawing.MeasureText(text, size);
             float rise = (GameAnnouncer.ShowTime - left) * 60f;
-            var topLeft = new Vector2(position.X - measured.X * 0.5f, drawing.ScreenHeight - position.Y - rise - measured.Y);
+            var topLeft = new Vector2(position.X - measured.X * 0.5f, position.Y + rise + measured.Y);
             drawing.DrawText(text, topLeft, size, Color.White.WithAlpha(Mathx.Clamp01(left / 0.3f)));
         }
     }
