@@ -1,9 +1,10 @@
 using Roadgun.Engine.Objects;
+using Roadgun.Game.Player;
 using Roadgun.Game.UI.Screens;
 
 namespace Roadgun.Game.Run;
 
-/// <summary>Bridges the run's counters to the in-run HUD. The gun events join it with the guns.</summary>
+/// <summary>Bridges the run's counters and the magazine events to the in-run HUD (the gun picture joins with its widgets).</summary>
 public sealed class GameSessionStatistics : Behaviour
 {
     private GameplayHUDManager? _gameplayHUDManager;
@@ -15,6 +16,22 @@ public sealed class GameSessionStatistics : Behaviour
     }
 
     protected override void Start() => _gameplayHUDManager?.UpdateLevelCounter();
+
+    protected override void OnEnable()
+    {
+        Character.ChangeCurrentBulletCount += OnChangeCurrentBulletCount;
+        Character.Reload += OnReload;
+    }
+
+    protected override void OnDisable()
+    {
+        Character.ChangeCurrentBulletCount -= OnChangeCurrentBulletCount;
+        Character.Reload -= OnReload;
+    }
+
+    private void OnChangeCurrentBulletCount(int count) => _gameplayHUDManager?.ChangeCurrentBulletCount(count);
+
+    private void OnReload(float duration, int fullCount) => _gameplayHUDManager?.Reload(duration, fullCount);
 
     public void UpdateCarKilledProgress(int count) => _gameplayHUDManager?.UpdateProgress(count);
 
