@@ -10,7 +10,7 @@ public static class GameView
     {
         get
         {
-            Camera? camera = GameCamera.Instance?.GetComponent<Camera>();
+            Camera? camera = GameCamera.Instance?.Camera;
             return camera != null && camera.IsActiveAndEnabled ? camera : Camera.Main;
         }
     }

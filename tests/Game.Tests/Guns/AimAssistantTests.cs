@@ -24,9 +24,9 @@ public sealed class AimAssistantTests : IDisposable
     {
         TutorialManager.Instance!.TutorialPassed = true;
         Screen.SetSize(960, 960);
-        UiSystem.Current.ScreenSize = new Vector2(960f, 960f);
-        _camera = GameView.Camera!;
         GameCamera.Instance!.Target = null;
+        _run.Host.Step();
+        _camera = GameView.Camera!;
         _camera.Orthographic = true;
         _camera.OrthographicSize = 1f;
         _camera.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
