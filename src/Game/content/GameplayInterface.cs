@@ -33,7 +33,7 @@ internal static class GameplayInterface
 
         RectTransform area = UiObjects.CreateRect("TargetArea", canvas, TargetAreaSize, TargetAreaOffset);
         Target target = area.GameObject.AddComponent<Target>();
-        Image crosshair = UiObjects.CreateImage("Crosshair", area, CrosshairSize, Color.White, anchoredPosition: CrosshairStart);
+        Image crosshair = UiObjects.CreateImage("Crosshair", area, CrosshairSize, Color.White, CrosshairSprite.Get(), CrosshairStart);
         crosshair.RaycastTarget = false;
         target.Configure(crosshair, zone, scaler);
 
@@ -43,7 +43,9 @@ internal static class GameplayInterface
         Label ammo = UiObjects.CreateLabel("Ammo", canvas, string.Empty, 64f, new Vector2(600f, 90f), Color.White,
             TextAnchor.MiddleCenter, new Vector2(0f, -800f));
         canvas.GameObject.AddComponent<AmmoDisplay>().Configure(ammo);
-        canvas.GameObject.AddComponent<GameplayOverlay>().Configure(target, ammo);
+        Label announcer = UiObjects.CreateLabel("Announcer", canvas, string.Empty, 72f, new Vector2(600f, 110f), Color.White);
+        announcer.Enabled = false;
+        canvas.GameObject.AddComponent<AnnouncerLabel>().Configure(announcer);
         return target;
     }
 }
