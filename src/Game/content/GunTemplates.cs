@@ -29,17 +29,24 @@ internal static class GunTemplates
         Heavy,
     }
 
-    /// <summary>Registers "Guns/&lt;base id&gt;" for every base gun of the catalog.</summary>
+    /// <summary>
+    /// Registers the model of every base gun under "Guns/", once under its own identifier and once under the model
+    /// path of each of its skins, so a menu copy of any skin finds its model.
+    /// </summary>
     public static void RegisterModels()
     {
         foreach (CharacterGunSettings gun in GameSettings.Instance.GetCharacterGunSettings())
         {
-            string id = gun.BaseId;
-            Resources.Register(Gun.ResourceFolder + id, () => Model(id));
+            CharacterGunSettings settings = gun;
+            Resources.Register(Gun.ResourceFolder + gun.BaseId, () => Model(settings));
+            foreach (string reskinId in gun.ReskinIds)
+            {
+                Resources.Register(Gun.ModelPath(reskinId), () => Model(settings));
+            }
         }
     }
 
-    public static Prefab Model(string baseId) => new("Gun_" + baseId, root => BuildGun(root, baseId));
+    public static Prefab Model(CharacterGunSettings settings) => new("Gun_" + settings.BaseId, root => BuildGun(root, settings));
 
     /// <summary>
     /// Gives the character its upper-body root, gun hand and every gun model (inactive until equipped). With no hand
@@ -57,7 +64,7 @@ internal static class GunTemplates
             var model = new GameObject("Gun_" + settings.BaseId);
             model.SetActive(false);
             model.Transform.SetParent(holder, worldPositionStays: false);
-            guns.Add(BuildGun(model, settings.BaseId));
+            guns.Add(BuildGun(model, settings));
         }
         character.SetRotationRoot(root);
         character.SetGuns(guns);
@@ -78,13 +85,14 @@ internal static class GunTemplates
         factory.Templates.Add(new ProductTemplate(Impact("PlayerHit", new Color(1f, 1f, 0.9f), 10, 5f, 0.07f, 1.2f, ParticleBlend.Additive), (int)ImpactEffect.Kind.PlayerHit));
     }
 
-    private static Gun BuildGun(GameObject root, string baseId)
+    private static Gun BuildGun(GameObject root, CharacterGunSettings settings)
     {
-        Shape shape = ShapeOf(baseId);
+        string baseId = settings.BaseId;
+        Shape shape = ShapeOf(settings);
         (Mesh mesh, float length) = GunMesh(shape);
         root.AddComponent<MeshFilter>().Mesh = mesh;
         MeshRenderer renderer = root.AddComponent<MeshRenderer>();
-        renderer.SharedMaterials = GunSkins.Materials(baseId);
+        renderer.SharedMaterials = GunSkins.Materials(baseId, isBase: true);
         Transform grip = Build.Child(root, "HandleUp", new Vector3(0f, 0.06f, 0f)).Transform;
         GameObject muzzle = Build.Child(root, "ForesightUp", new Vector3(0f, 0.06f, length));
         ParticleSystem flash = MuzzleFlash(muzzle);
@@ -94,33 +102,16 @@ internal static class GunTemplates
         return gun;
     }
 
-    private static Shape ShapeOf(string id)
+    /// <summary>The silhouette follows how the gun plays: drum-fed, long-range, few heavy rounds, spray, rifle or pistol.</summary>
+    private static Shape ShapeOf(BaseGunSettings gun) => gun switch
     {
-        string name = id.ToLowerInvariant();
-        if (Has(name, "shot", "spas", "saiga", "870"))
-        {
-            return Shape.Shotgun;
-        }
-        if (Has(name, "awp", "sniper", "svd", "barrett", "m24"))
-        {
-            return Shape.Sniper;
-        }
-        if (Has(name, "minigun", "m60", "m249", "pkm", "rpg", "launcher"))
-        {
-            return Shape.Heavy;
-        }
-        if (Has(name, "ak", "m4", "m16", "rifle", "scar", "aug", "famas", "g36"))
-        {
-            return Shape.Rifle;
-        }
-        if (Has(name, "uzi", "mp5", "mp7", "p90", "smg", "vector", "mac"))
-        {
-            return Shape.Smg;
-        }
-        return Shape.Pistol;
-    }
-
-    private static bool Has(string name, params string[] parts) => parts.Any(p => name.Contains(p, StringComparison.Ordinal));
+        { BulletCount: >= 80 } => Shape.Heavy,
+        { Damage: >= 8 } => Shape.Sniper,
+        { BulletCount: <= 8 } => Shape.Shotgun,
+        { BulletCount: >= 25, Damage: <= 1 } => Shape.Smg,
+        { BulletCount: >= 20 } => Shape.Rifle,
+        _ => Shape.Pistol,
+    };
 
     /// <summary>Three sub-meshes (body, grip, accent), matching the skins' material slots; returns the barrel length too.</summary>
     private static (Mesh Mesh, float Length) GunMesh(Shape shape)

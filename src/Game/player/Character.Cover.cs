@@ -29,6 +29,7 @@ public sealed partial class Character
     private bool _isAllowedToShot;
     private string _animatorTrigger = string.Empty;
     private Coroutine? _coverUpCoroutine;
+    private bool _wasInCar;
 
     public bool IsCoverUp => _isCoverUp;
     public bool IsCovered => !_isAllowedToShot;
@@ -104,6 +105,12 @@ public sealed partial class Character
 
     protected override void Update()
     {
+        if (IsInCar && !_wasInCar)
+        {
+            // Every ride starts with a full magazine, even after a death in the middle of a reload.
+            ReloadGun(true);
+        }
+        _wasInCar = IsInCar;
         if ((IsKilled || !IsInCar) && _isCoverUp)
         {
             StopRapidFire(false);

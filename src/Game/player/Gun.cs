@@ -68,7 +68,7 @@ public sealed class Gun : GunBase
     {
         if (_meshRender != null)
         {
-            _meshRender.SharedMaterials = GunSkins.Materials(reskin.ReskinId);
+            _meshRender.SharedMaterials = GunSkins.Materials(reskin, isBase: reskin.ReskinId == GunId);
         }
     }
 
@@ -137,31 +137,8 @@ public sealed class Gun : GunBase
 internal static class GunCatalog
 {
     /// <summary>The character gun whose skins include <paramref name="reskinId"/>.</summary>
-    public static CharacterGunSettings? CharacterGun(string reskinId)
-    {
-        foreach (CharacterGunSettings gun in GameSettings.Instance.GetCharacterGunSettings())
-        {
-            if (gun.ReskinIds.Contains(reskinId))
-            {
-                return gun;
-            }
-        }
-        return null;
-    }
+    public static CharacterGunSettings? CharacterGun(string reskinId) => GameSettings.Instance.CharacterGunSettingsById(reskinId);
 
     /// <summary>The first skin record with that identifier.</summary>
-    public static ReskinGunSettings? Reskin(string reskinId)
-    {
-        foreach (CharacterGunSettings gun in GameSettings.Instance.GetCharacterGunSettings())
-        {
-            foreach (ReskinGunSettings reskin in gun.ReskinGunSettings)
-            {
-                if (reskin.ReskinId == reskinId)
-                {
-                    return reskin;
-                }
-            }
-        }
-        return null;
-    }
+    public static ReskinGunSettings? Reskin(string reskinId) => GameSettings.Instance.ReskinGunSettingsById(reskinId);
 }

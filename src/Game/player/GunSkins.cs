@@ -1,12 +1,14 @@
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Rendering;
+using Roadgun.Game.Settings;
 
 namespace Roadgun.Game.Player;
 
 /// <summary>
-/// The material set of each gun skin: slot 0 the body, slot 1 the grip and details, slot 2 the accent. Every skin
-/// gets its own stable colours from its identifier, so a new skin in the catalog has a look without new art.
+/// The material set of each gun skin: slot 0 the body, slot 1 the grip and details, slot 2 the accent. A skin's
+/// colours come from its material name in the catalog (stable from run to run), so a new skin has a look without new
+/// art; the base skin of every gun is gunmetal.
 /// </summary>
 public static class GunSkins
 {
@@ -16,20 +18,25 @@ public static class GunSkins
 
     static GunSkins() => StaticState.RegisterReset(Cache.Clear);
 
-    public static Material?[] Materials(string reskinId)
+    public static Material?[] Materials(ReskinGunSettings reskin, bool isBase)
     {
-        if (!Cache.TryGetValue(reskinId, out Material?[]? set))
+        string name = reskin.Material.Count > 0 ? reskin.Material[0] : reskin.ReskinId;
+        return Materials(name, isBase);
+    }
+
+    public static Material?[] Materials(string name, bool isBase)
+    {
+        if (!Cache.TryGetValue(name, out Material?[]? set))
         {
-            set = Build(reskinId);
-            Cache[reskinId] = set;
+            set = Build(name, isBase);
+            Cache[name] = set;
         }
         return set;
     }
 
-    private static Material?[] Build(string reskinId)
+    private static Material?[] Build(string reskinId, bool isBase)
     {
         var random = new Random(StableHash(reskinId));
-        bool isBase = !reskinId.Contains('.', StringComparison.Ordinal);
         Color body = isBase ? new Color(0.22f, 0.23f, 0.25f) : Hsv(random.NextSingle(), 0.55f, 0.75f);
         Color grip = isBase ? new Color(0.12f, 0.1f, 0.09f) : Hsv(random.NextSingle(), 0.35f, 0.35f);
         Color accent = Hsv(random.NextSingle(), 0.7f, 0.95f);

@@ -1,0 +1,57 @@
+using Roadgun.Engine.Logging;
+using Roadgun.Engine.Objects;
+using Roadgun.Engine.Rendering;
+using Roadgun.Game.Player;
+using Roadgun.Game.Settings;
+using Character = Roadgun.Game.Player.Character;
+
+namespace Roadgun.Game.Tests.Guns;
+
+public sealed class GunTests
+{
+    [Fact]
+    public void Equipping_a_skin_shows_its_base_model_with_the_skins_materials_and_a_full_magazine()
+    {
+        using var play = new PlayFixture();
+        Character character = play.Character;
+        var equipped = new List<Gun>();
+        Character.ChangeGun += equipped.Add;
+        var errors = new List<string>();
+        Log.Logged += entry => errors.Add(entry.Message);
+
+        character.SetGun("no_such_gun"); // unknown: nothing changes, nothing is said
+        Gun before = play.Gun;
+        Assert.Empty(equipped);
+        Assert.Empty(errors);
+
+        character.SetGun("viper_jade");
+        Gun viper = play.Gun;
+        Assert.Equal("viper", viper.GunId);
+        Assert.NotSame(before, viper);
+        Assert.False(before.GameObject.ActiveSelf);
+        Assert.True(viper.GameObject.ActiveSelf);
+        Assert.Equal([viper], equipped);
+        Assert.Equal(viper.GunSettings.BulletCount, character.CurrentBulletCount);
+        Assert.Single(character.Guns, g => g.GameObject.ActiveSelf);
+
+        var jade = viper.MeshRender!.SharedMaterials[0]!.Color;
+        character.SetGun("viper");
+        Assert.NotEqual(jade, viper.MeshRender.SharedMaterials[0]!.Color);
+    }
+
+    [Theory]
+    [InlineData("glock18")]
+    [InlineData("raptor_arctic")]
+    public void A_menu_copy_of_any_skin_finds_its_model_and_is_set_up_for_the_interface(string reskinId)
+    {
+        using var play = new PlayFixture();
+        ReskinGunSettings skin = GameSettings.Instance.ReskinGunSettingsById(reskinId)!;
+        var parent = new GameObject("Preview");
+
+        Gun copy = Gun.InstantiateForUi(skin, parent.Transform, System.Numerics.Quaternion.Identity)!;
+
+        Assert.Equal(ObjectLayer.UI, copy.GameObject.Layer);
+        Assert.All(copy.MeshRender!.Materials, m => Assert.Equal(Shader.InterfaceModelName, m!.Shader.Name));
+        Assert.Equal(290f, copy.MeshRender.Materials[0]!.GetFloat("_CustomScale"));
+    }
+}
