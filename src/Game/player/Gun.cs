@@ -46,10 +46,7 @@ public sealed class Gun : GunBase
         handleUpTransform = grip;
         foresightUpTransform = muzzle;
         _anchorShift = anchorShift;
-    }
-
-    protected override void Awake()
-    {
+        // Looked up at creation, not on activation: the models wait inactive under the hand until one is equipped.
         if (GunCatalog.CharacterGun(GunId) is { } settings)
         {
             UpdateSettings(settings);
