@@ -16,6 +16,7 @@ public sealed class AmmoDisplay : Behaviour
     private int _fullCount;
     private float _reloadTime;
     private float _reloadLeft;
+    private int _shownPercent = -1;
 
     public string Text => _label?.Text ?? string.Empty;
     public bool IsReloading => _reloadLeft > 0f;
@@ -44,7 +45,11 @@ public sealed class AmmoDisplay : Behaviour
         if (_reloadLeft > 0f)
         {
             _reloadLeft = MathF.Max(0f, _reloadLeft - Time.DeltaTime);
-            Refresh();
+            // The text changes a few dozen times per reload, not every frame.
+            if ((int)(ReloadProgress * 100f) != _shownPercent)
+            {
+                Refresh();
+            }
         }
     }
 
@@ -74,8 +79,9 @@ public sealed class AmmoDisplay : Behaviour
         {
             return;
         }
+        _shownPercent = (int)(ReloadProgress * 100f);
         _label.Text = IsReloading
-            ? string.Create(CultureInfo.InvariantCulture, $"{ReloadingText} {(int)(ReloadProgress * 100f)}%")
+            ? string.Create(CultureInfo.InvariantCulture, $"{ReloadingText} {_shownPercent}%")
             : string.Create(CultureInfo.InvariantCulture, $"{_count} / {_fullCount}");
     }
 }
