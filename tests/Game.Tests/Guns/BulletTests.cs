@@ -68,4 +68,28 @@ public sealed class BulletTests
         GunTemplates.FillBullets(new GameObject("Bullets").AddComponent<BulletFactory>());
         Assert.Null(Bullet.Create(Bullet.PlayerBullet, Vector3.Zero, default, ObjectLayer.EnemyHitbox, 100f, 1, null));
     }
+
+    [Fact]
+    public void A_rocket_hit_by_a_player_bullet_goes_back_to_its_pool_before_it_arrives()
+    {
+        using var host = new TestHost(1f / 50f);
+        ObjectLayer.Register();
+        GunTemplates.FillBullets(new GameObject("Bullets").AddComponent<BulletFactory>());
+        var wall = new GameObject("Wall") { Layer = ObjectLayer.CharacterHitbox };
+        wall.Transform.Position = new Vector3(0f, 0f, -40f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 1f);
+        host.Step();
+        Assert.True(Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, out RaycastHit wallHit));
+        Bullet rocket = Bullet.Create(Bullet.EnemyRocket, Vector3.Zero, wallHit, ObjectLayer.CharacterHitbox, 20f, 1, null)!;
+        host.Step(5);
+        Physics.SyncTransforms();
+
+        Vector3 from = rocket.Transform.Position + new Vector3(0f, 0f, -10f);
+        Assert.True(Physics.Raycast(from, Vector3.UnitZ, out RaycastHit rocketHit, 20f, ObjectLayerMask.PlayerAimMask));
+        Bullet shot = Bullet.Create(Bullet.PlayerBullet, from, rocketHit, ObjectLayer.EnemyHitbox, 200f, 1, null)!;
+        host.RunUntil(() => !shot.IsFlying, 20, "the player's bullet arrives");
+
+        Assert.False(rocket.IsFlying);
+        Assert.False(rocket.GameObject.ActiveSelf);
+    }
 }
