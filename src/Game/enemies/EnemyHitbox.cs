@@ -25,8 +25,14 @@ public sealed class EnemyHitbox : Behaviour
         set => _priority = value;
     }
 
-    /// <summary>Never a candidate of the aim assistant (the player's own hit boxes, shootable rockets).</summary>
-    public bool ExcludeFromAim { get; set; }
+    private bool _excludeFromAim;
+
+    /// <summary>Never a candidate of the aim assistant; the character's own hit boxes never are, whoever built them.</summary>
+    public bool ExcludeFromAim
+    {
+        get => _excludeFromAim || GameObject.Layer == ObjectLayer.CharacterHitbox;
+        set => _excludeFromAim = value;
+    }
 
     public void TakeDamage(int value) => Damaged?.Invoke(this, value);
 

@@ -39,9 +39,9 @@ public sealed class AimAssistantTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    private static EnemyHitbox Box(float x, float y, float z, int priority = 0)
+    private static EnemyHitbox Box(float x, float y, float z, int priority = 0, int layer = ObjectLayer.EnemyHitbox)
     {
-        var obj = new GameObject("Hitbox");
+        var obj = new GameObject("Hitbox") { Layer = layer };
         obj.Transform.Position = new Vector3(x, y, z);
         EnemyHitbox hitbox = obj.AddComponent<EnemyHitbox>();
         hitbox.Priority = priority;
@@ -56,6 +56,13 @@ public sealed class AimAssistantTests : IDisposable
     {
         Box(0.25f, 0f, z);
         Assert.Equal(candidate, Assistant.NearestTargetScreenPosition(out _));
+    }
+
+    [Fact]
+    public void The_characters_own_hit_boxes_are_never_candidates()
+    {
+        Box(0f, 0f, 10f, priority: 5, layer: ObjectLayer.CharacterHitbox);
+        Assert.False(Assistant.NearestTargetScreenPosition(out _));
     }
 
     [Theory]
