@@ -69,8 +69,12 @@ public sealed class Gun : GunBase
         }
     }
 
-    /// <summary>The base effect plus one light haptic impact (the haptics join with their service).</summary>
-    public override void PlayShotEffect() => base.PlayShotEffect();
+    /// <summary>The base effect and a kick of the view (the light haptic impact joins with the haptics service).</summary>
+    public override void PlayShotEffect()
+    {
+        base.PlayShotEffect();
+        CameraKick.Kick();
+    }
 
     /// <summary>A copy of the skin's gun model for the interface, or null when no model exists for it.</summary>
     public static Gun? InstantiateForUi(ReskinGunSettings gunSettings, Transform parent, Quaternion rotation)
