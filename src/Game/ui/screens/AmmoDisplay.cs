@@ -3,6 +3,7 @@ using Roadgun.Engine.Objects;
 using Roadgun.Engine.Timing;
 using Roadgun.Engine.UI;
 using Roadgun.Game.Player;
+using Roadgun.Game.Run;
 
 namespace Roadgun.Game.UI.Screens;
 
@@ -42,6 +43,11 @@ public sealed class AmmoDisplay : Behaviour
 
     protected override void Update()
     {
+        if (_label != null)
+        {
+            // Only a level in progress has a magazine worth showing; the menu covers the rest.
+            _label.Enabled = GameSessionState.Instance is { LevelInProgress: true };
+        }
         if (_reloadLeft > 0f)
         {
             _reloadLeft = MathF.Max(0f, _reloadLeft - Time.DeltaTime);
