@@ -49,14 +49,15 @@ internal static class GunTemplates
     public static Prefab Model(CharacterGunSettings settings) => new("Gun_" + settings.BaseId, root => BuildGun(root, settings));
 
     /// <summary>
-    /// Gives the character its upper-body root, gun hand and every gun model (inactive until equipped). With no hand
-    /// of the body's own, a hand is placed where a right hand holds a gun at the shoulder.
+    /// Hangs every gun model (inactive until equipped) under the character's gun hand. Without a body of its own, an
+    /// upper-body root and a hand are made where a right hand holds a gun at the shoulder; returns the root.
     /// </summary>
-    public static void Arm(Character character, Transform? rotationRoot = null, Transform? hand = null)
+    public static Transform Arm(Character character, Transform? rotationRoot = null, Transform? hand = null)
     {
         Transform root = rotationRoot ?? Build.Child(character.GameObject, "UpperBody", new Vector3(0f, 0.5f, 0f)).Transform;
-        Transform holder = hand ?? Build.Child(root.GameObject, "GunHand", new Vector3(0.25f, 0.35f, -0.45f)).Transform;
+        Transform grip = hand ?? Build.Child(root.GameObject, "GunHand", new Vector3(0.25f, 0.35f, -0.45f)).Transform;
         // The body faces its negative forward axis; the models point along +Z.
+        Transform holder = Build.Child(grip.GameObject, "Guns", Vector3.Zero).Transform;
         holder.LocalRotation = Rotations.Euler(0f, 180f, 0f);
         var guns = new List<Gun>();
         foreach (CharacterGunSettings settings in GameSettings.Instance.GetCharacterGunSettings())
@@ -66,8 +67,8 @@ internal static class GunTemplates
             model.Transform.SetParent(holder, worldPositionStays: false);
             guns.Add(BuildGun(model, settings));
         }
-        character.SetRotationRoot(root);
         character.SetGuns(guns);
+        return root;
     }
 
     public static void FillBullets(BulletFactory factory)
