@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
@@ -119,6 +120,8 @@ public sealed class AimAssistant : Behaviour
         Vector3 crosshair = _target.CrosshairWorldPosition;
         var crosshairScreen = new Vector2(crosshair.X, crosshair.Y);
         float cameraZ = camera.Transform.Position.Z;
+        // The zone is an upright rectangle: its screen bounds once per search, not a layout pass per hit box.
+        Rect? zone = _aimZone?.ScreenRect;
         int bestPriority = int.MinValue;
         float bestDistance = float.MaxValue;
         bool found = false;
@@ -131,7 +134,7 @@ public sealed class AimAssistant : Behaviour
             }
             Vector3 screen = camera.WorldToScreenPoint(position);
             var point = new Vector2(screen.X, screen.Y);
-            if (screen.Z <= 0f || (_aimZone != null && !_aimZone.ContainsScreenPoint(point)))
+            if (screen.Z <= 0f || (zone is { } area && !area.Contains(point)))
             {
                 continue;
             }
