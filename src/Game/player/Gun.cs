@@ -4,6 +4,7 @@ using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Resources;
 using Roadgun.Game.Settings;
+using Roadgun.Game.UI.Framework;
 
 namespace Roadgun.Game.Player;
 
@@ -34,9 +35,6 @@ public sealed class Gun : GunBase
     public Transform ForesightUpTransform => foresightUpTransform ?? Transform;
 
     public MeshRenderer? MeshRender => _meshRender;
-
-    /// <summary>The bounds of the menu copy, as the interface lays it out.</summary>
-    public Bounds UiBounds { get; private set; }
 
     /// <summary>Set by the gun's template.</summary>
     internal void Configure(string gunId, MeshRenderer meshRender, Transform grip, Transform muzzle, float anchorShift)
@@ -121,7 +119,8 @@ public sealed class Gun : GunBase
             material.SetFloat(CustomScale, _gunUiScale);
             material.SetVector(CustomLightDir, UiLightDirection);
         }
-        UiBounds = _meshRender.WorldBounds;
+        // The interface shader scales the model up; its bounds must grow with it or the copy is culled.
+        UI3DObject.RecalculateBounds(_meshRender, _gunUiScale);
     }
 
     private static void SetLayer(Transform node, int layer)
