@@ -17,11 +17,8 @@ public sealed class CharacterHitTests
         using var play = new PlayFixture();
         GameStatistics.Instance.TutorialLevelPassed = true;
         Character character = play.Character;
-        var chest = new GameObject("Chest") { Layer = ObjectLayer.CharacterHitbox, Tag = ObjectTag.Character };
-        chest.Transform.SetParent(character.Transform, worldPositionStays: false);
-        chest.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.8f, 0.4f);
-        EnemyHitbox hitbox = chest.AddComponent<EnemyHitbox>();
-        character.SetHitboxes([hitbox]);
+        EnemyHitbox hitbox = character.Hitboxes[0];
+        GameObject chest = hitbox.GameObject;
         play.SetGun(bulletCount: 50, shotSpeed: 10f);
         play.Press();
         play.Host.RunUntil(() => character.IsAllowedToShot, 10, "the character is exposed");
