@@ -21,6 +21,9 @@ internal static class GameplayInterface
     // Candidates are enemies the player can see and reach with the crosshair; slightly wider than the area.
     public static readonly Vector2 AimZoneSize = new(1080f, 1560f);
 
+    public static readonly Vector2 AmmoSize = new(340f, 96f);
+    public static readonly Vector2 AmmoPosition = new(0f, -860f);
+
     public static Target Build()
     {
         if (EventSystem.Current == null)
@@ -40,9 +43,12 @@ internal static class GameplayInterface
         RectTransform aimZone = UiObjects.CreateRect("AimZone", canvas, AimZoneSize, TargetAreaOffset);
         canvas.GameObject.AddComponent<AimAssistant>().Configure(target, zone, aimZone);
 
-        Label ammo = UiObjects.CreateLabel("Ammo", canvas, string.Empty, 64f, new Vector2(600f, 90f), Color.White,
-            TextAnchor.MiddleCenter, new Vector2(0f, -800f));
-        canvas.GameObject.AddComponent<AmmoDisplay>().Configure(ammo);
+        // A dark pill behind the line keeps it readable over the bright car body at the bottom of the view.
+        Image backing = UiObjects.CreateImage("AmmoBacking", canvas, AmmoSize, new Color(0.05f, 0.06f, 0.1f, 0.55f),
+            IconRegistry.Current.Get(UiIcon.PanelFace), AmmoPosition);
+        backing.RaycastTarget = false;
+        Label ammo = UiObjects.CreateLabel("Ammo", backing, string.Empty, 60f, AmmoSize, Color.White);
+        canvas.GameObject.AddComponent<AmmoDisplay>().Configure(ammo, backing);
         Label announcer = UiObjects.CreateLabel("Announcer", canvas, string.Empty, 72f, new Vector2(600f, 110f), Color.White);
         announcer.Enabled = false;
         canvas.GameObject.AddComponent<AnnouncerLabel>().Configure(announcer);

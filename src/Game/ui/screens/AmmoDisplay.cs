@@ -13,6 +13,7 @@ public sealed class AmmoDisplay : Behaviour
     public const string ReloadingText = "装填";
 
     private Label? _label;
+    private Image? _backing;
     private int _count;
     private int _fullCount;
     private float _reloadTime;
@@ -25,7 +26,11 @@ public sealed class AmmoDisplay : Behaviour
     /// <summary>0 when a reload starts, 1 when it is done.</summary>
     public float ReloadProgress => _reloadTime <= 0f ? 1f : 1f - _reloadLeft / _reloadTime;
 
-    internal void Configure(Label label) => _label = label;
+    internal void Configure(Label label, Image? backing = null)
+    {
+        _label = label;
+        _backing = backing;
+    }
 
     protected override void OnEnable()
     {
@@ -46,7 +51,12 @@ public sealed class AmmoDisplay : Behaviour
         if (_label != null)
         {
             // Only a level in progress has a magazine worth showing; the menu covers the rest.
-            _label.Enabled = GameSessionState.Instance is { LevelInProgress: true };
+            bool shown = GameSessionState.Instance is { LevelInProgress: true };
+            _label.Enabled = shown;
+            if (_backing != null)
+            {
+                _backing.Enabled = shown;
+            }
         }
         if (_reloadLeft > 0f)
         {
