@@ -150,7 +150,8 @@ public class Bullet : TypedFactoryProduct
     private void Arrive()
     {
         Collider? collider = _hit.Collider;
-        if (collider != null && !collider.IsDestroyed)
+        // A target given back to its pool meanwhile may already ride elsewhere under another vehicle: leave it be.
+        if (collider != null && !collider.IsDestroyed && collider.GameObject.ActiveInHierarchy)
         {
             BulletImpact.PlayEffect(_hit, _fixedHitPoint);
             if (collider.Layer == _layer && collider.GetComponent<EnemyHitbox>() is { } hitbox)
