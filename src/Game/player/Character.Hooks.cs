@@ -41,7 +41,7 @@ public sealed partial class Character
 
     partial void StartFiringLoop() => RapidFire();
 
-    partial void StopFiringLoop() => StopRapidFire(true);
+    partial void StopFiringLoop() => EndFireLoop();
 
     partial void RefillMagazineNow() => ReloadGun(true);
 
@@ -59,6 +59,4 @@ public sealed partial class Character
     }
 
     partial void UpdateAim() => UpdateGunDirection();
-
-    private void Duck() => ToCover();
 }

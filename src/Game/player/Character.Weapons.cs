@@ -145,17 +145,16 @@ public sealed partial class Character
         }
     }
 
-    public void StopRapidFire(bool justStop)
+    /// <summary>Stops the firing loop; unless <paramref name="justStop"/>, a risen character also ducks.</summary>
+    public void StopRapidFire(bool justStop) => StopRapidFireAndDuck(justStop);
+
+    private void EndFireLoop()
     {
         _fireLoopNumber++;
         if (_rapidFireCoroutine != null)
         {
             StopCoroutine(_rapidFireCoroutine);
             _rapidFireCoroutine = null;
-        }
-        if (!justStop && _isCoverUp)
-        {
-            Duck();
         }
     }
 
@@ -201,7 +200,7 @@ public sealed partial class Character
         }
         _rapidFireCoroutine = null;
         _fireLoopNumber++;
-        Duck();
+        ToCover();
     }
 
     private static bool RegisterWeaponEventsReset()
