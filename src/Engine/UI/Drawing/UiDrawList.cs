@@ -34,6 +34,8 @@ public readonly record struct UiDrawCommand(
 public sealed class UiDrawList
 {
     private readonly List<UiDrawCommand> _commands = [];
+    private readonly List<UiDrawCommand> _originals = [];
+    private readonly List<UiDrawCommand> _copies = [];
 
     public IReadOnlyList<UiDrawCommand> Commands => _commands;
     public int Count => _commands.Count;
@@ -42,22 +44,31 @@ public sealed class UiDrawList
 
     public void Add(in UiDrawCommand command) => _commands.Add(command);
 
-    internal UiDrawCommand[] Copy(int start, int end) => _commands.GetRange(start, end - start).ToArray();
-
-    /// <summary>Inserts moved, recoloured copies of <paramref name="originals"/> at <paramref name="at"/> (drawn beneath them).</summary>
-    internal int InsertCopies(int at, UiDrawCommand[] originals, Vector2 offset, Func<Color, Color> recolor)
+    /// <summary>Remembers the commands of one graphic, so its effects can copy them while inserting before them.</summary>
+    internal void KeepOriginals(int start, int end)
     {
-        var copies = new List<UiDrawCommand>(originals.Length);
-        foreach (UiDrawCommand original in originals)
+        _originals.Clear();
+        for (int i = start; i < end; i++)
         {
-            Color color = recolor(original.Color);
+            _originals.Add(_commands[i]);
+        }
+    }
+
+    /// <summary>Inserts moved copies of the kept commands in the effect's colour at <paramref name="at"/> (drawn beneath them).</summary>
+    internal int InsertCopiesOfOriginals(int at, Vector2 offset, Shadow effect, float groupAlpha)
+    {
+        _copies.Clear();
+        for (int i = 0; i < _originals.Count; i++)
+        {
+            UiDrawCommand original = _originals[i];
+            Color color = effect.EffectColorFor(original.Color, groupAlpha);
             if (color.A > 0f)
             {
-                copies.Add(original.Offset(offset, color));
+                _copies.Add(original.Offset(offset, color));
             }
         }
-        _commands.InsertRange(at, copies);
-        return copies.Count;
+        _commands.InsertRange(at, _copies);
+        return _copies.Count;
     }
 
     /// <summary>How many texture switches drawing the list takes (the number of batches).</summary>

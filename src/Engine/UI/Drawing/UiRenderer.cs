@@ -10,10 +10,14 @@ public static class UiRenderer
     public static void Build(UiSystem ui, UiDrawList list)
     {
         list.Clear();
-        foreach (Canvas canvas in ui.CanvasesInDrawOrder)
+        // Index loops: this runs every frame and must not allocate enumerators.
+        IReadOnlyList<Canvas> canvases = ui.CanvasesInDrawOrder;
+        for (int c = 0; c < canvases.Count; c++)
         {
-            foreach (CanvasEntry entry in canvas.Entries)
+            IReadOnlyList<CanvasEntry> entries = canvases[c].Entries;
+            for (int e = 0; e < entries.Count; e++)
             {
+                CanvasEntry entry = entries[e];
                 Graphic graphic = entry.Graphic;
                 if (graphic.IsDestroyed || !graphic.IsActiveAndEnabled || entry.Alpha <= 0f || entry.Hidden || !graphic.ShouldDraw)
                 {
@@ -34,16 +38,21 @@ public static class UiRenderer
     private static void ApplyEffects(Graphic graphic, UiDrawList list, int start, int end, float alpha)
     {
         float scale = Builder.Scale;
-        UiDrawCommand[]? originals = null;
+        bool copied = false;
         int at = start;
-        foreach (Component component in graphic.GameObject.Components)
+        IReadOnlyList<Component> components = graphic.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is Shadow effect && effect.IsActiveAndEnabled)
+            if (components[i] is Shadow effect && effect.IsActiveAndEnabled)
             {
-                originals ??= list.Copy(start, end);
-                foreach (System.Numerics.Vector2 offset in effect.Offsets())
+                if (!copied)
                 {
-                    at += list.InsertCopies(at, originals, offset * scale, c => effect.EffectColorFor(c, alpha));
+                    list.KeepOriginals(start, end);
+                    copied = true;
+                }
+                for (int k = 0; k < effect.OffsetCount; k++)
+                {
+                    at += list.InsertCopiesOfOriginals(at, effect.OffsetAt(k) * scale, effect, alpha);
                 }
             }
         }

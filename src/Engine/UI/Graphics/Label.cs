@@ -59,8 +59,10 @@ public sealed class Label : Graphic
         Color baseColor = FinalColor(groupAlpha);
         LaidOutText layout = Layout;
         Rect box = RectTransform.Rect;
-        foreach (TextRun run in layout.Runs)
+        IReadOnlyList<TextRun> runs = layout.Runs;
+        for (int i = 0; i < runs.Count; i++)
         {
+            TextRun run = runs[i];
             Color color = run.Color is Color tag ? (tag * StateTint) with { A = tag.A * baseColor.A } : baseColor;
             builder.AddText(run.Text, layout.Place(run, box, Alignment), FontSize, color);
         }

@@ -15,10 +15,10 @@ public class Shadow : Behaviour
     /// <summary>When set, the effect also fades with the graphic and its canvas groups.</summary>
     public bool UseGraphicAlpha { get; set; } = true;
 
-    internal virtual IEnumerable<Vector2> Offsets()
-    {
-        yield return EffectDistance;
-    }
+    /// <summary>How many offset copies the effect draws (indexed so drawing a frame allocates nothing).</summary>
+    internal virtual int OffsetCount => 1;
+
+    internal virtual Vector2 OffsetAt(int index) => EffectDistance;
 
     internal Color EffectColorFor(Color graphicColor, float groupAlpha) =>
         EffectColor with { A = EffectColor.A * (UseGraphicAlpha ? graphicColor.A : groupAlpha) };
@@ -27,12 +27,17 @@ public class Shadow : Behaviour
 /// <summary>A shadow on all four diagonals: an outline around texts and icons.</summary>
 public sealed class Outline : Shadow
 {
-    internal override IEnumerable<Vector2> Offsets()
+    internal override int OffsetCount => 4;
+
+    internal override Vector2 OffsetAt(int index)
     {
         Vector2 d = EffectDistance;
-        yield return new Vector2(d.X, d.Y);
-        yield return new Vector2(d.X, -d.Y);
-        yield return new Vector2(-d.X, d.Y);
-        yield return new Vector2(-d.X, -d.Y);
+        return index switch
+        {
+            0 => new Vector2(d.X, d.Y),
+            1 => new Vector2(d.X, -d.Y),
+            2 => new Vector2(-d.X, d.Y),
+            _ => new Vector2(-d.X, -d.Y),
+        };
     }
 }
