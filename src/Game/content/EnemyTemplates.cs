@@ -21,14 +21,14 @@ internal static class EnemyTemplates
             (Pose.CarDriving, Pose.CarShootL), (Pose.CarSeat, Pose.CarShootL), (Pose.CarSeat, Pose.CarShootR)));
         Add(factory, EnemyCarType.ATV, Vehicle("EnemyAtv", EnemyType.Default, (Pose.AtvDriving, Pose.AtvShoot)));
         Add(factory, EnemyCarType.KamikazeATV, Vehicle("EnemyKamikazeAtv", EnemyType.Kamikaze, (Pose.AtvDriving, Pose.AtvShoot)));
-        Add(factory, EnemyCarType.CarBoss, Vehicle("EnemyCarBoss", EnemyType.BossCar));
+        Add(factory, EnemyCarType.CarBoss, Armoured("EnemyCarBoss", EnemyType.BossCar, new Vector3(2.3f, 1.3f, 4.8f), BossPaint));
         Add(factory, EnemyCarType.Pickup, Vehicle("EnemyPickup", EnemyType.Default,
             (Pose.CarDriving, Pose.CarShootL), (Pose.PickupSeat, Pose.PickupShoot), (Pose.PickupSeat, Pose.PickupShoot)));
-        Add(factory, EnemyCarType.CarMiniBoss, Vehicle("EnemyCarMiniBoss", EnemyType.BossCar));
-        Add(factory, EnemyCarType.TerminatorTruck, Vehicle("EnemyTerminatorTruck", EnemyType.Terminator));
-        Add(factory, EnemyCarType.Helicopter, Aircraft<EnemyHelicopter>("EnemyHelicopter"));
-        Add(factory, EnemyCarType.Drone, Aircraft<EnemyDrone>("EnemyDrone"));
-        Add(factory, EnemyCarType.MiniDrone, Aircraft<EnemyMiniDrone>("EnemyMiniDrone"));
+        Add(factory, EnemyCarType.CarMiniBoss, Armoured("EnemyCarMiniBoss", EnemyType.BossCar, new Vector3(2.0f, 1.1f, 4.2f), MiniBossPaint));
+        Add(factory, EnemyCarType.TerminatorTruck, Armoured("EnemyTerminatorTruck", EnemyType.Terminator, new Vector3(2.6f, 2.4f, 6.6f), TruckPaint));
+        Add(factory, EnemyCarType.Helicopter, Aircraft<EnemyHelicopter>("EnemyHelicopter", new Vector3(1.6f, 1.4f, 4.2f), 5.5f));
+        Add(factory, EnemyCarType.Drone, Aircraft<EnemyDrone>("EnemyDrone", new Vector3(1.5f, 0.45f, 1.5f), 2.4f));
+        Add(factory, EnemyCarType.MiniDrone, Aircraft<EnemyMiniDrone>("EnemyMiniDrone", new Vector3(0.7f, 0.3f, 0.7f), 1.1f));
     }
 
     public static void FillGunmen(EnemyFactory factory)
@@ -60,6 +60,11 @@ internal static class EnemyTemplates
     });
 
     private static readonly Color GunmanShirt = new(0.55f, 0.16f, 0.14f);
+    private static readonly Color BossPaint = new(0.55f, 0.1f, 0.12f);
+    private static readonly Color MiniBossPaint = new(0.42f, 0.44f, 0.2f);
+    private static readonly Color TruckPaint = new(0.36f, 0.38f, 0.42f);
+    private static readonly Color AircraftPaint = new(0.24f, 0.3f, 0.22f);
+    private static readonly Color RotorPaint = new(0.12f, 0.12f, 0.14f);
     private static readonly Color GunmanSkin = new(0.86f, 0.66f, 0.5f);
     private static readonly Color VehiclePaint = new(0.2f, 0.24f, 0.3f);
 
@@ -86,10 +91,27 @@ internal static class EnemyTemplates
         body.AddComponent<MeshRenderer>().SharedMaterial = Material.Lit(VehiclePaint);
     }
 
-    private static Prefab Aircraft<T>(string name) where T : EnemyAircraft, new() => new(name, root =>
+    /// <summary>A vehicle without crew that is shot on its body: bosses, mini-bosses and the truck.</summary>
+    private static Prefab Armoured(string name, EnemyType crew, Vector3 size, Color paint) => new(name, root =>
     {
         root.Tag = ObjectTag.EnemyCar;
-        root.AddComponent<T>();
+        EnemyCar car = root.AddComponent<EnemyCar>();
+        car.AddBodyHitbox(Hitbox(root, "Body", new Vector3(0f, size.Y * 0.5f, 0f), size, paint));
+        // A cab on top reads as a vehicle from behind and gives the body a second box to hit.
+        Vector3 cab = new(size.X * 0.8f, size.Y * 0.55f, size.Z * 0.35f);
+        car.AddBodyHitbox(Hitbox(root, "Cab", new Vector3(0f, size.Y + cab.Y * 0.5f, size.Z * 0.15f), cab, (paint * 0.8f) with { A = 1f }));
+        car.Configure(crew, [], VehicleSpeedLimit);
+    });
+
+    /// <summary>A hovering aircraft with a body to shoot and a rotor above it.</summary>
+    private static Prefab Aircraft<T>(string name, Vector3 body, float rotorSpan) where T : EnemyAircraft, new() => new(name, root =>
+    {
+        root.Tag = ObjectTag.EnemyCar;
+        T aircraft = root.AddComponent<T>();
+        aircraft.AddBodyHitbox(Hitbox(root, "Body", Vector3.Zero, body, AircraftPaint));
+        GameObject rotor = Build.Child(root, "Rotor", new Vector3(0f, body.Y * 0.5f + 0.15f, 0f));
+        rotor.AddComponent<MeshFilter>().Mesh = Meshes.Box(new Vector3(rotorSpan, 0.06f, 0.3f));
+        rotor.AddComponent<MeshRenderer>().SharedMaterial = Material.Lit(RotorPaint);
     });
 
     private static Prefab Gunman(string name, bool armed) => new(name, root =>

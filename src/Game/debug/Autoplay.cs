@@ -108,7 +108,23 @@ public sealed class Autoplay
 
     private InputFrame Frame() => new() { PointerPosition = _pointer, PointerDown = _down };
 
-    /// <summary>The screen point of the living gunman's body nearest the crosshair, and the crosshair's own.</summary>
+    private static void Consider(Camera camera, EnemyHitbox hitbox, Vector2 crosshair, ref float best, ref Vector2 aim)
+    {
+        Vector3 screen = camera.WorldToScreenPoint(hitbox.Transform.Position);
+        if (screen.Z <= camera.NearClipPlane || screen.X < 0f || screen.Y < 0f || screen.X > Screen.Width || screen.Y > Screen.Height)
+        {
+            return;
+        }
+        var point = new Vector2(screen.X, screen.Y);
+        float distance = Vector2.DistanceSquared(point, crosshair);
+        if (distance < best)
+        {
+            best = distance;
+            aim = point;
+        }
+    }
+
+    /// <summary>The screen point of the living target (a gunman's body, a boss's or aircraft's hull) nearest the crosshair, and the crosshair's own.</summary>
     private static bool FindAim(GameSessionState session, out Vector2 aim, out Vector2 crosshair)
     {
         aim = crosshair = default;
@@ -123,21 +139,17 @@ public sealed class Autoplay
         float best = float.MaxValue;
         foreach (Enemy enemy in session.Enemies)
         {
-            if (enemy.IsKilled || !enemy.GameObject.ActiveInHierarchy || enemy.GetComponentInChildren<EnemyHitbox>() is not { } body)
+            if (!enemy.IsKilled && enemy.GameObject.ActiveInHierarchy && enemy.GetComponentInChildren<EnemyHitbox>() is { } body)
             {
-                continue;
+                Consider(camera, body, crosshair, ref best, ref aim);
             }
-            Vector3 screen = camera.WorldToScreenPoint(body.Transform.Position);
-            if (screen.Z <= camera.NearClipPlane || screen.X < 0f || screen.Y < 0f || screen.X > Screen.Width || screen.Y > Screen.Height)
+        }
+        // Bosses and aircraft carry no gunmen: their bodies are the target.
+        foreach (EnemyVehicle vehicle in session.EnemyVehicles)
+        {
+            if (vehicle.HasBodyHealth && vehicle.GameObject.ActiveInHierarchy && vehicle.Health > 0f)
             {
-                continue;
-            }
-            var point = new Vector2(screen.X, screen.Y);
-            float distance = Vector2.DistanceSquared(point, crosshair);
-            if (distance < best)
-            {
-                best = distance;
-                aim = point;
+                Consider(camera, vehicle.BodyHitboxes[0], crosshair, ref best, ref aim);
             }
         }
         return best < float.MaxValue;

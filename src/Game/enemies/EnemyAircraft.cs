@@ -9,6 +9,10 @@ namespace Roadgun.Game.Enemies;
 /// </summary>
 public abstract class EnemyAircraft : EnemyVehicle
 {
+    // Until the flight controllers come, aircraft hold station behind and above the player's car, in the view of
+    // the character who faces back down the road.
+    private static readonly Vector3 HoverOffset = new(0f, 3.2f, -20f);
+
     private Vector3 _offsetFromTarget;
     private bool _kiled;
 
@@ -17,9 +21,10 @@ public abstract class EnemyAircraft : EnemyVehicle
     protected void Place(Vector3 initialPosition)
     {
         Transform.SetPositionAndRotation(initialPosition, Quaternion.Identity);
-        _offsetFromTarget = Target is { } target ? initialPosition - target.Transform.Position : Vector3.Zero;
+        _offsetFromTarget = HoverOffset;
         _kiled = false;
         ClearKilledListeners();
+        InitializeBodyHealth();
     }
 
     /// <summary>Shot down: the run hears of it, then it goes back to its pool.</summary>
@@ -72,10 +77,14 @@ public abstract class BaseEnemyDrone : EnemyAircraft
         return drone;
     }
 
+    /// <summary>Places the drone; a health of 0 or less takes the value of the settings for its kind.</summary>
     public void Initialize(Vector3 initialPosition, float health)
     {
         Place(initialPosition);
-        InitializeHealth(health, false);
+        if (health > 0f)
+        {
+            InitializeHealth(health, false);
+        }
     }
 }
 

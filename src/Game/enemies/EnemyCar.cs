@@ -67,6 +67,7 @@ public class EnemyCar : EnemyVehicle
         _canMove = false;
         _killed = false;
         ClearKilledListeners();
+        InitializeBodyHealth();
     }
 
     public void CreateEnemies(int enemyCount)
@@ -104,6 +105,15 @@ public class EnemyCar : EnemyVehicle
     public void StartKamikazeSequence(int side)
     {
         _ = side;
+    }
+
+    /// <summary>Bosses and mini-bosses are shot to pieces: their body health ran out.</summary>
+    protected override void OnHealthChanged()
+    {
+        if (HasBodyHealth && InitialHealth > 0f && Health <= 0f)
+        {
+            KillWithEnemyDamage();
+        }
     }
 
     /// <summary>Its driver or last gunman died, or it overturned: it crashes.</summary>

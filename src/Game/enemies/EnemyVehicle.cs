@@ -1,4 +1,6 @@
 using System.Numerics;
+using Roadgun.Engine.Rendering;
+using Roadgun.Engine.Tweening;
 using Roadgun.Game.Player;
 using Roadgun.Game.Pools;
 using Roadgun.Game.Run;
@@ -8,6 +10,11 @@ namespace Roadgun.Game.Enemies;
 /// <summary>Common base of ground vehicles and aircraft: kind, follow slot, health and the kill notice.</summary>
 public abstract class EnemyVehicle : TypedFactoryProduct
 {
+    public const string _LerpValue = "_LerpValue";
+    private const float HitFlashHalf = 0.0625f;
+
+    private readonly List<EnemyHitbox> _bodyHitboxes = [];
+    private Renderer[]? _renderers;
     private float _initialHealth;
     private float _health;
     private EnemyVehicle? _owner;
@@ -46,7 +53,27 @@ public abstract class EnemyVehicle : TypedFactoryProduct
         return vehicle;
     }
 
-    public virtual void Initialize(EnemyVehicle? owner) => _owner = owner;
+    public virtual void Initialize(EnemyVehicle? owner)
+    {
+        _owner = owner;
+        ClearTint();
+    }
+
+    /// <summary>A copy back from the pool starts untinted, whatever flash was running when it went.</summary>
+    private void ClearTint()
+    {
+        foreach (Renderer renderer in Renderers)
+        {
+            foreach (Material? material in renderer.SharedMaterials)
+            {
+                if (material != null && material.HasProperty(_LerpValue))
+                {
+                    Tween.Kill(material, complete: false);
+                    material.SetFloat(_LerpValue, 0f);
+                }
+            }
+        }
+    }
 
     public void InitializeHealth(float initialHealth, bool allowRevive)
     {
@@ -55,7 +82,54 @@ public abstract class EnemyVehicle : TypedFactoryProduct
         Health = initialHealth;
     }
 
-    public virtual void OnDamaged(EnemyHitbox hitbox, int value) => Health -= value;
+    /// <summary>Every renderer of the vehicle, inactive ones included (found once: the model never changes).</summary>
+    public Renderer[] Renderers => _renderers ??= GameObject.GetComponentsInChildren<Renderer>(includeInactive: true);
+
+    /// <summary>True for kinds that take damage on their body (bosses, mini-bosses, aircraft).</summary>
+    public bool HasBodyHealth => _bodyHitboxes.Count > 0;
+
+    internal IReadOnlyList<EnemyHitbox> BodyHitboxes => _bodyHitboxes;
+
+    /// <summary>Hit boxes whose hits cost body health; set once on the template (the copy keeps them for life).</summary>
+    internal void AddBodyHitbox(EnemyHitbox hitbox)
+    {
+        _bodyHitboxes.Add(hitbox);
+        hitbox.Damaged += OnDamaged;
+    }
+
+    /// <summary>Health from the settings for kinds that have a body to shoot, at every spawn.</summary>
+    protected void InitializeBodyHealth()
+    {
+        if (HasBodyHealth)
+        {
+            InitializeHealth(EnemyHealth.For(CarType), false);
+        }
+    }
+
+    public virtual void OnDamaged(EnemyHitbox hitbox, int value)
+    {
+        Health -= value;
+        ShowHitColor();
+    }
+
+    /// <summary>A quick white-red flash of every material that has the hit tint.</summary>
+    public void ShowHitColor()
+    {
+        foreach (Renderer renderer in Renderers)
+        {
+            foreach (Material? material in renderer.Materials)
+            {
+                if (material != null && material.HasProperty(_LerpValue))
+                {
+                    Tween.Kill(material, complete: false);
+                    Tween.CreateSequence()
+                        .Append(material.DOFloat(_LerpValue, 1f, HitFlashHalf))
+                        .Append(material.DOFloat(_LerpValue, 0f, HitFlashHalf))
+                        .SetTarget(material);
+                }
+            }
+        }
+    }
 
     protected virtual void OnHealthChanged()
     {

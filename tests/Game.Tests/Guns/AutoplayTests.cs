@@ -22,3 +22,46 @@ public sealed class AutoplayTests
         Assert.False(GameSessionState.Instance!.Car!.Character!.IsKilled);
     }
 }
+
+public sealed class BodyHealthTests
+{
+    // The first boss car, mini-boss, helicopter, truck and drone: each has no gunmen and must be shot on its body.
+    [Theory]
+    [InlineData(10)]
+    [InlineData(14)]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(40)]
+    public void Vehicles_without_gunmen_are_shot_down_on_their_body_and_the_level_is_won(int level)
+    {
+        using var host = new TestHost(1f / 60f);
+        GameStatistics.Instance.Level = level;
+        GameContent.Boot();
+        Autoplay bot = Autoplay.Install(host.World);
+
+        host.RunUntil(() => bot.LevelsWon == 1, 6000, $"level {level} won");
+
+        Assert.True(GameStatistics.Instance.NeedLevelIncreasing);
+        Assert.True(GameSessionState.Instance!.BattleResult.BossKilled + GameSessionState.Instance.BattleResult.MiniBossKilled >= 1);
+    }
+
+    [Fact]
+    public void A_body_hit_costs_health_and_flashes_the_tint()
+    {
+        using var host = new TestHost(1f / 60f);
+        GameStatistics.Instance.Level = 10;
+        GameContent.Boot();
+        Autoplay.Install(host.World);
+        host.RunUntil(() => GameSessionState.Instance?.EnemyVehicles.Count > 0, 3000, "the boss spawned");
+        Enemies.EnemyVehicle boss = GameSessionState.Instance!.EnemyVehicles[0];
+        float full = boss.Health;
+        Assert.True(full > 0f);
+
+        boss.BodyHitboxes[0].TakeDamage(1);
+        host.Step(2);
+        Assert.Equal(full - 1f, boss.Health);
+        Assert.Contains(boss.Renderers, r => r.Materials.Any(m => m != null && m.GetFloat(Enemies.EnemyVehicle._LerpValue) > 0f));
+        host.Step(10);
+        Assert.All(boss.Renderers, r => Assert.All(r.Materials, m => Assert.Equal(0f, m?.GetFloat(Enemies.EnemyVehicle._LerpValue) ?? 0f)));
+    }
+}
