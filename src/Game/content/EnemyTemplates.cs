@@ -4,6 +4,7 @@ using Roadgun.Engine.Objects;
 using Roadgun.Engine.Physics;
 using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Resources;
+using Roadgun.Game.Content.Enemies;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Pools;
 using Pose = Roadgun.Game.Enemies.Enemy.Pose;
@@ -17,111 +18,117 @@ internal static class EnemyTemplates
 
     public static void FillVehicles(EnemyVehicleFactory factory)
     {
-        Add(factory, EnemyCarType.Car, Vehicle("EnemyCar", EnemyType.Default,
-            (Pose.CarDriving, Pose.CarShootL), (Pose.CarSeat, Pose.CarShootL), (Pose.CarSeat, Pose.CarShootR)));
-        Add(factory, EnemyCarType.ATV, Vehicle("EnemyAtv", EnemyType.Default, (Pose.AtvDriving, Pose.AtvShoot)));
-        Add(factory, EnemyCarType.KamikazeATV, Vehicle("EnemyKamikazeAtv", EnemyType.Kamikaze, (Pose.AtvDriving, Pose.AtvShoot)));
-        Add(factory, EnemyCarType.CarBoss, Armoured("EnemyCarBoss", EnemyType.BossCar, new Vector3(2.3f, 1.3f, 4.8f), BossPaint));
-        Add(factory, EnemyCarType.Pickup, Vehicle("EnemyPickup", EnemyType.Default,
-            (Pose.CarDriving, Pose.CarShootL), (Pose.PickupSeat, Pose.PickupShoot), (Pose.PickupSeat, Pose.PickupShoot)));
-        Add(factory, EnemyCarType.CarMiniBoss, Armoured("EnemyCarMiniBoss", EnemyType.BossCar, new Vector3(2.0f, 1.1f, 4.2f), MiniBossPaint));
-        Add(factory, EnemyCarType.TerminatorTruck, Armoured("EnemyTerminatorTruck", EnemyType.Terminator, new Vector3(2.6f, 2.4f, 6.6f), TruckPaint));
-        Add(factory, EnemyCarType.Helicopter, Aircraft<EnemyHelicopter>("EnemyHelicopter", new Vector3(1.6f, 1.4f, 4.2f), 5.5f));
-        Add(factory, EnemyCarType.Drone, Aircraft<EnemyDrone>("EnemyDrone", new Vector3(1.5f, 0.45f, 1.5f), 2.4f));
-        Add(factory, EnemyCarType.MiniDrone, Aircraft<EnemyMiniDrone>("EnemyMiniDrone", new Vector3(0.7f, 0.3f, 0.7f), 1.1f));
+        foreach ((EnemyCarType type, Prefab prefab) in VehiclePrefabs())
+        {
+            factory.Templates.Add(new ProductTemplate(prefab, (int)type));
+        }
     }
+
+    /// <summary>Every vehicle kind with its template.</summary>
+    public static IEnumerable<(EnemyCarType Type, Prefab Prefab)> VehiclePrefabs()
+    {
+        yield return (EnemyCarType.Car, Vehicle("EnemyCar", EnemyType.Default, new Vector3(1.8f, 0.9f, 3.8f), GroundVehicleModels.Car,
+            (Pose.CarDriving, Pose.CarShootL, new Vector3(-0.5f, 1.0f, 0.6f)),
+            (Pose.CarSeat, Pose.CarShootL, new Vector3(0.5f, 1.0f, -0.2f)),
+            (Pose.CarSeat, Pose.CarShootR, new Vector3(-0.5f, 1.0f, -1.0f))));
+        yield return (EnemyCarType.ATV, Vehicle("EnemyAtv", EnemyType.Default, new Vector3(1.1f, 0.7f, 1.9f),
+            (root, _) => GroundVehicleModels.Atv(root, explosive: false), (Pose.AtvDriving, Pose.AtvShoot, AtvSeat)));
+        yield return (EnemyCarType.KamikazeATV, Vehicle("EnemyKamikazeAtv", EnemyType.Kamikaze, new Vector3(1.1f, 0.7f, 1.9f),
+            (root, _) => GroundVehicleModels.Atv(root, explosive: true), (Pose.AtvDriving, Pose.AtvShoot, AtvSeat)));
+        yield return (EnemyCarType.CarBoss, Armoured("EnemyCarBoss", EnemyType.BossCar, new Vector3(2.3f, 1.3f, 4.8f), ArmouredModels.Look.Boss));
+        yield return (EnemyCarType.Pickup, Vehicle("EnemyPickup", EnemyType.Default, new Vector3(1.8f, 0.9f, 4.0f), GroundVehicleModels.Pickup,
+            (Pose.CarDriving, Pose.CarShootL, new Vector3(-0.5f, 1.0f, 0.5f)),
+            (Pose.PickupSeat, Pose.PickupShoot, new Vector3(0.45f, 1.0f, -0.75f)),
+            (Pose.PickupSeat, Pose.PickupShoot, new Vector3(-0.45f, 1.0f, -1.5f))));
+        yield return (EnemyCarType.CarMiniBoss, Armoured("EnemyCarMiniBoss", EnemyType.BossCar, new Vector3(2.0f, 1.1f, 4.2f), ArmouredModels.Look.MiniBoss));
+        yield return (EnemyCarType.TerminatorTruck, Armoured("EnemyTerminatorTruck", EnemyType.Terminator, new Vector3(2.6f, 2.4f, 6.6f), ArmouredModels.Look.Truck));
+        yield return (EnemyCarType.Helicopter, Aircraft<EnemyHelicopter>("EnemyHelicopter", new Vector3(1.6f, 1.4f, 4.2f),
+            (root, body) => AircraftModels.Helicopter(root, body, 5.5f)));
+        yield return (EnemyCarType.Drone, Aircraft<EnemyDrone>("EnemyDrone", new Vector3(1.5f, 0.45f, 1.5f),
+            (root, body) => AircraftModels.Drone(root, body, 2.4f, mini: false)));
+        yield return (EnemyCarType.MiniDrone, Aircraft<EnemyMiniDrone>("EnemyMiniDrone", new Vector3(0.7f, 0.3f, 0.7f),
+            (root, body) => AircraftModels.Drone(root, body, 1.1f, mini: true)));
+    }
+
+    // The rider sits in the middle of the ATV, behind the handlebars.
+    private static readonly Vector3 AtvSeat = new(0f, 0.82f, -0.2f);
+    private static readonly Vector3 GunPoint = new(0.3f, 0.8f, 0.2f);
 
     public static void FillGunmen(EnemyFactory factory)
     {
         for (int kind = 0; kind < GunmanKinds; kind++)
         {
-            factory.Templates.Add(new ProductTemplate(Gunman($"Gunman{kind}", armed: true), kind));
+            factory.Templates.Add(new ProductTemplate(Gunman($"Gunman{kind}", kind, armed: true), kind));
         }
     }
 
     public static void FillKamikazeDrivers(EnemyKamikazeFactory factory) =>
-        factory.Templates.Add(new ProductTemplate(Gunman("KamikazeDriver", armed: false), 0));
+        factory.Templates.Add(new ProductTemplate(Gunman("KamikazeDriver", 0, armed: false), 0));
 
-    private static void Add(EnemyVehicleFactory factory, EnemyCarType type, Prefab prefab) =>
-        factory.Templates.Add(new ProductTemplate(prefab, (int)type));
-
-    private static Prefab Vehicle(string name, EnemyType crew, params (Pose Seat, Pose Shoot)[] seats) => new(name, root =>
+    private static Prefab Vehicle(string name, EnemyType crew, Vector3 bodySize, Action<GameObject, IReadOnlyList<Vector3>> model,
+        params (Pose Seat, Pose Shoot, Vector3 Position)[] seats) => new(name, root =>
     {
         root.Tag = ObjectTag.EnemyCar;
         EnemyCar car = root.AddComponent<EnemyCar>();
-        AddVehicleBody(root, seats.Length > 1 ? new Vector3(1.8f, 0.9f, 3.8f) : new Vector3(1.1f, 0.7f, 1.9f));
+        AddVehicleBody(root, bodySize);
+        model(root, [.. seats.Select(s => s.Position)]);
         var points = new List<Enemy.EnemyPoint>();
         for (int i = 0; i < seats.Length; i++)
         {
-            GameObject seat = Build.Child(root, $"Seat{i}", new Vector3(i % 2 == 0 ? -0.5f : 0.5f, 1.0f, 0.6f - i * 0.8f));
+            GameObject seat = Build.Child(root, $"Seat{i}", seats[i].Position);
             points.Add(new Enemy.EnemyPoint { Pose = seats[i].Seat, ShootPose = seats[i].Shoot, Root = seat.Transform });
         }
         car.Configure(crew, points, VehicleSpeedLimit);
     });
 
-    private static readonly Color GunmanShirt = new(0.55f, 0.16f, 0.14f);
-    private static readonly Color BossPaint = new(0.55f, 0.1f, 0.12f);
-    private static readonly Color MiniBossPaint = new(0.42f, 0.44f, 0.2f);
-    private static readonly Color TruckPaint = new(0.36f, 0.38f, 0.42f);
-    private static readonly Color AircraftPaint = new(0.24f, 0.3f, 0.22f);
-    private static readonly Color RotorPaint = new(0.12f, 0.12f, 0.14f);
-    private static readonly Color GunmanSkin = new(0.86f, 0.66f, 0.5f);
-    private static readonly Color VehiclePaint = new(0.2f, 0.24f, 0.3f);
-
-    /// <summary>A shootable box on the enemy hit-box layer, drawn as the part of the body it covers.</summary>
-    private static EnemyHitbox Hitbox(GameObject root, string name, Vector3 position, Vector3 size, Color color)
+    /// <summary>A shootable box on the enemy hit-box layer; the model around it shows what it covers.</summary>
+    private static EnemyHitbox Hitbox(GameObject root, string name, Vector3 position, Vector3 size)
     {
         GameObject part = Build.Child(root, name, position);
         part.Layer = ObjectLayer.EnemyHitbox;
         part.Tag = ObjectTag.Enemy;
         part.AddComponent<BoxCollider>().Size = size;
-        part.AddComponent<MeshFilter>().Mesh = Meshes.Box(size);
-        part.AddComponent<MeshRenderer>().SharedMaterial = Material.Lit(color);
         return part.AddComponent<EnemyHitbox>();
     }
 
-    /// <summary>The vehicle's body: it stops bullets (they only make sparks) and shows where the gunmen ride.</summary>
+    /// <summary>The vehicle's body: it stops bullets (they only make sparks); the model shows it.</summary>
     private static void AddVehicleBody(GameObject root, Vector3 size)
     {
         GameObject body = Build.Child(root, "Body", new Vector3(0f, size.Y * 0.5f, 0f));
         body.Layer = ObjectLayer.CarEnemy;
         body.Tag = ObjectTag.EnemyCar;
         body.AddComponent<BoxCollider>().Size = size;
-        body.AddComponent<MeshFilter>().Mesh = Meshes.Box(size);
-        body.AddComponent<MeshRenderer>().SharedMaterial = Material.Lit(VehiclePaint);
     }
 
     /// <summary>A vehicle without crew that is shot on its body: bosses, mini-bosses and the truck.</summary>
-    private static Prefab Armoured(string name, EnemyType crew, Vector3 size, Color paint) => new(name, root =>
+    private static Prefab Armoured(string name, EnemyType crew, Vector3 size, ArmouredModels.Look look) => new(name, root =>
     {
         root.Tag = ObjectTag.EnemyCar;
         EnemyCar car = root.AddComponent<EnemyCar>();
-        car.AddBodyHitbox(Hitbox(root, "Body", new Vector3(0f, size.Y * 0.5f, 0f), size, paint));
-        // A cab on top reads as a vehicle from behind and gives the body a second box to hit.
-        Vector3 cab = new(size.X * 0.8f, size.Y * 0.55f, size.Z * 0.35f);
-        car.AddBodyHitbox(Hitbox(root, "Cab", new Vector3(0f, size.Y + cab.Y * 0.5f, size.Z * 0.15f), cab, (paint * 0.8f) with { A = 1f }));
+        car.AddBodyHitbox(Hitbox(root, "Body", new Vector3(0f, size.Y * 0.5f, 0f), size));
+        car.AddBodyHitbox(Hitbox(root, "Cab", ArmouredModels.CabCenter(size), ArmouredModels.CabSize(size)));
+        ArmouredModels.Build(root, size, look);
         car.Configure(crew, [], VehicleSpeedLimit);
     });
 
-    /// <summary>A hovering aircraft with a body to shoot and a rotor above it.</summary>
-    private static Prefab Aircraft<T>(string name, Vector3 body, float rotorSpan) where T : EnemyAircraft, new() => new(name, root =>
+    /// <summary>A hovering aircraft with a body to shoot.</summary>
+    private static Prefab Aircraft<T>(string name, Vector3 body, Action<GameObject, Vector3> model) where T : EnemyAircraft, new() => new(name, root =>
     {
         root.Tag = ObjectTag.EnemyCar;
         T aircraft = root.AddComponent<T>();
-        aircraft.AddBodyHitbox(Hitbox(root, "Body", Vector3.Zero, body, AircraftPaint));
-        GameObject rotor = Build.Child(root, "Rotor", new Vector3(0f, body.Y * 0.5f + 0.15f, 0f));
-        rotor.AddComponent<MeshFilter>().Mesh = Meshes.Box(new Vector3(rotorSpan, 0.06f, 0.3f));
-        rotor.AddComponent<MeshRenderer>().SharedMaterial = Material.Lit(RotorPaint);
+        aircraft.AddBodyHitbox(Hitbox(root, "Body", Vector3.Zero, body));
+        model(root, body);
     });
 
-    private static Prefab Gunman(string name, bool armed) => new(name, root =>
+    internal static Prefab Gunman(string name, int kind, bool armed) => new(name, root =>
     {
         root.Tag = ObjectTag.Enemy;
         Enemy enemy = root.AddComponent<Enemy>();
-        EnemyHitbox body = Hitbox(root, "Body", new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 0.9f, 0.45f), GunmanShirt);
-        EnemyHitbox head = Hitbox(root, "Head", new Vector3(0f, 1.15f, 0f), new Vector3(0.34f, 0.36f, 0.34f), GunmanSkin);
+        EnemyHitbox body = Hitbox(root, "Body", new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 0.9f, 0.45f));
+        EnemyHitbox head = Hitbox(root, "Head", new Vector3(0f, 1.15f, 0f), new Vector3(0.34f, 0.36f, 0.34f));
         head.Id = EnemyHitbox.HeadId;
-        EnemyGun? gun = armed ? Build.Child<EnemyGun>(root, "Gun", new Vector3(0.3f, 0.8f, 0.2f)) : null;
+        GunmanModel.Build(root, kind, GunPoint, armed);
+        EnemyGun? gun = armed ? Build.Child<EnemyGun>(root, "Gun", GunPoint) : null;
         enemy.Configure(head.Transform, gun, [body, head]);
     });
 }

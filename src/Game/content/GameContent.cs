@@ -15,6 +15,7 @@ public static class GameContent
         SceneRegistry.Register(Scenes.Gameplay, GameplayScene.Build);
         SceneRegistry.Register(nameof(MainMenu), MainMenuScene.Build);
         RoadThemePreview.Register();
+        Enemies.EnemyLineup.Register();
     }
 
     public static void Boot()

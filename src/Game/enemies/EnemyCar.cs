@@ -19,6 +19,9 @@ public class EnemyCar : EnemyVehicle
     public const float MaxKamikazeKillDistance = 4.0f;
     private const float RoadEntryDelay = 1.0f;
     private const float RoadEntryTime = 1.0f;
+    // Vehicles spawn a little above the ground beside the road and settle onto it; the road's top is at 0.
+    private const float GroundHeight = 0f;
+    private const float SettleRate = 8f;
 
     private static readonly Action ResetStaticEvents = () => WasKilled = null;
 
@@ -144,12 +147,18 @@ public class EnemyCar : EnemyVehicle
 
     protected override void FixedUpdate()
     {
-        if (_killed || Target is not { } target)
+        if (_killed)
+        {
+            return;
+        }
+        SettleOnGround();
+        if (Target is not { } target)
         {
             return;
         }
         Vector3 position = Transform.Position;
-        Vector3 slot = target.Transform.Position + new Vector3(FollowOffset.X, 0f, -FollowOffset.Y);
+        Vector3 targetPosition = target.Transform.Position;
+        var slot = new Vector3(targetPosition.X + FollowOffset.X, position.Y, targetPosition.Z - FollowOffset.Y);
         if (slot.Z - position.Z > 0f)
         {
             if (!_onRoad)
@@ -165,6 +174,17 @@ public class EnemyCar : EnemyVehicle
         }
     }
 
+    private void SettleOnGround()
+    {
+        Vector3 position = Transform.Position;
+        if (position.Y == GroundHeight)
+        {
+            return;
+        }
+        float y = Mathx.Lerp(position.Y, GroundHeight, 1f - MathF.Exp(-SettleRate * Time.DeltaTime));
+        Transform.Position = position with { Y = MathF.Abs(y - GroundHeight) < 0.002f ? GroundHeight : y };
+    }
+
     private IEnumerator MoveToRoad()
     {
         _onRoad = true;
@@ -178,7 +198,7 @@ public class EnemyCar : EnemyVehicle
             float k = Mathx.Clamp01(t / RoadEntryTime);
             float eased = 1f - MathF.Pow(1f - k, 4f);
             Transform.SetPositionAndRotation(
-                new Vector3(Mathx.Lerp(from.X, to.X, k), from.Y, Mathx.Lerp(from.Z, to.Z, eased)),
+                new Vector3(Mathx.Lerp(from.X, to.X, k), Transform.Position.Y, Mathx.Lerp(from.Z, to.Z, eased)),
                 Quaternion.Slerp(fromRotation, Quaternion.Identity, k));
             yield return null;
         }
