@@ -64,11 +64,11 @@ internal static class ArmouredModels
                 Slab(b, m.X, 0.5f, radius * 1.75f, radius * 1.95f, m.Z - radius * 1.1f, m.Z + radius * 1.1f, Shade(Steel, 0.8f));
             }
             // Ram plate with spikes on the nose.
-            Tilted(b, new Vector3(0f, h * 0.45f, l * 0.5f + 0.12f), new Vector3(w * 0.98f, h * 0.62f, 0.14f), 22f, Steel);
+            Tilted(b, new Vector3(0f, radius * 1.1f, l * 0.5f + 0.12f), new Vector3(w * 0.98f, radius * 1.1f, 0.14f), 22f, Shade(Steel, 0.55f));
             for (int i = -2; i <= 2; i++)
             {
                 b.AddCone(Matrix4x4.CreateScale(0.16f, 0.42f, 0.16f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) *
-                          Matrix4x4.CreateTranslation(i * w * 0.19f, h * 0.4f, l * 0.5f + 0.35f), Steel, 6);
+                          Matrix4x4.CreateTranslation(i * w * 0.19f, radius * 1.1f, l * 0.5f + 0.35f), Steel, 6);
             }
             Slab(b, 0f, w * 0.6f, h * 0.7f, h * 0.9f, l * 0.5f, l * 0.5f + 0.04f, Dark);
             for (int side = -1; side <= 1; side += 2)

@@ -24,15 +24,15 @@ internal static class GroundVehicleModels
         {
             Color paint = CarPaint;
             Slab(b, 0f, 1.6f, 0.25f, 0.45f, -1.85f, 1.85f, Dark);
-            Slab(b, 0f, 1.84f, 0.45f, 1.0f, -1.95f, 0.85f, paint);
-            Slab(b, 0f, 1.84f, 0.45f, 0.85f, 0.85f, 1.95f, paint);
-            Slab(b, 0f, 0.45f, 0.85f, 0.87f, 0.85f, 1.95f, Color.White);
-            Slab(b, 0f, 1.6f, 1.0f, 1.01f, -1.75f, 0.75f, Seat);
+            Slab(b, 0f, 1.84f, 0.45f, 1.0f, -1.95f, 0.95f, paint);
+            Slab(b, 0f, 1.84f, 0.45f, 0.85f, 0.95f, 1.95f, paint);
+            Slab(b, 0f, 0.3f, 0.85f, 0.87f, 0.95f, 1.95f, Color.White);
+            Slab(b, 0f, 1.6f, 1.0f, 1.01f, -1.75f, 0.85f, Seat);
             foreach (Vector3 seat in seats)
             {
                 SeatAt(b, seat - new Vector3(0f, 0.08f, 0f));
             }
-            Windscreen(b, 0.95f, 1.0f);
+            Windscreen(b, 1.02f, 1.0f);
             RollBar(b, -1.65f, 1.0f, 1.7f);
             Bumpers(b, 1.95f, -1.95f);
             Slab(b, 0f, 0.8f, 0.5f, 0.78f, 1.95f, 1.99f, Dark);

@@ -24,8 +24,8 @@ internal static class GunmanModel
             // Seated legs: thighs forward, shins down.
             for (int side = -1; side <= 1; side += 2)
             {
-                b.AddBox(new Vector3(side * 0.13f, 0.02f, 0.15f), new Vector3(0.2f, 0.18f, 0.5f), Trousers);
-                b.AddBox(new Vector3(side * 0.13f, -0.22f, 0.38f), new Vector3(0.18f, 0.45f, 0.18f), Trousers);
+                b.AddBox(new Vector3(side * 0.13f, 0.02f, 0.1f), new Vector3(0.2f, 0.18f, 0.42f), Trousers);
+                b.AddBox(new Vector3(side * 0.13f, -0.2f, 0.22f), new Vector3(0.17f, 0.4f, 0.17f), Trousers);
             }
             b.AddBox(new Vector3(0f, 0.5f, 0f), new Vector3(0.52f, 0.78f, 0.32f), shirt);
             b.AddBox(new Vector3(0f, 0.2f, 0f), new Vector3(0.54f, 0.1f, 0.34f), Mask);
