@@ -27,7 +27,7 @@ internal static class EnemyLineup
         Camera camera = lens.AddComponent<Camera>();
         camera.FieldOfView = GameplayEnvironment.FieldOfView;
         camera.FarClipPlane = 400f;
-        lens.Transform.Position = new Vector3(0f, 4.5f, -1f);
+        lens.Transform.Position = new Vector3(0f, 6f, 4f);
         lens.Transform.LookAt(new Vector3(0f, 1f, -16f));
 
         GameObject platform = PlatformArt.Template(PlatformFactoryType.Desert, 0).Instantiate(null);
