@@ -72,6 +72,7 @@ internal static class EnemyTemplates
         EnemyCar car = root.AddComponent<EnemyCar>();
         AddVehicleBody(root, bodySize);
         model(root, [.. seats.Select(s => s.Position)]);
+        ModelKit.Shadow(root, bodySize.X + 0.4f, bodySize.Z + 0.5f);
         var points = new List<Enemy.EnemyPoint>();
         for (int i = 0; i < seats.Length; i++)
         {
@@ -108,6 +109,7 @@ internal static class EnemyTemplates
         car.AddBodyHitbox(Hitbox(root, "Body", new Vector3(0f, size.Y * 0.5f, 0f), size));
         car.AddBodyHitbox(Hitbox(root, "Cab", ArmouredModels.CabCenter(size), ArmouredModels.CabSize(size)));
         ArmouredModels.Build(root, size, look);
+        ModelKit.Shadow(root, size.X + 0.4f, size.Z + 0.6f);
         car.Configure(crew, [], VehicleSpeedLimit);
     });
 
@@ -118,6 +120,7 @@ internal static class EnemyTemplates
         T aircraft = root.AddComponent<T>();
         aircraft.AddBodyHitbox(Hitbox(root, "Body", Vector3.Zero, body));
         model(root, body);
+        ModelKit.Shadow(root, body.X * 1.3f, body.Z);
     });
 
     internal static Prefab Gunman(string name, int kind, bool armed) => new(name, root =>

@@ -71,6 +71,15 @@ internal static class ArmouredModels
                           Matrix4x4.CreateTranslation(i * w * 0.19f, radius * 1.1f, l * 0.5f + 0.35f), Steel, 6);
             }
             Slab(b, 0f, w * 0.6f, h * 0.7f, h * 0.9f, l * 0.5f, l * 0.5f + 0.04f, Dark);
+            if (look == Look.Truck)
+            {
+                // A tall chrome grille: the truck's face.
+                Slab(b, 0f, w * 0.5f, h * 0.35f, h * 0.68f, l * 0.5f, l * 0.5f + 0.04f, Dark);
+                for (int i = -3; i <= 3; i++)
+                {
+                    Slab(b, i * w * 0.07f, 0.06f, h * 0.35f, h * 0.68f, l * 0.5f, l * 0.5f + 0.07f, Steel);
+                }
+            }
             for (int side = -1; side <= 1; side += 2)
             {
                 Color eye = look == Look.Truck ? TailLight : HeadLight;
@@ -88,7 +97,7 @@ internal static class ArmouredModels
             }
             Slab(b, 0f, cab.X, h, h + cab.Y, cabCenter.Z - cab.Z * 0.5f, cabCenter.Z + cab.Z * 0.5f, Shade(paint, 0.8f));
             // Slit windows.
-            float slitBottom = h + cab.Y * 0.45f, slitTop = h + cab.Y * 0.75f;
+            float slitBottom = h + cab.Y * (look == Look.Truck ? 0.3f : 0.45f), slitTop = h + cab.Y * 0.75f;
             Slab(b, 0f, cab.X * 0.8f, slitBottom, slitTop, cabCenter.Z + cab.Z * 0.5f, cabCenter.Z + cab.Z * 0.5f + 0.03f, Shade(Glass, 0.6f));
             for (int side = -1; side <= 1; side += 2)
             {

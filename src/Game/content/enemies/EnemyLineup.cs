@@ -21,8 +21,16 @@ internal static class EnemyLineup
     private static void Build(Scene scene)
     {
         _ = scene;
+        ThemeLook look = ThemeLooks.Of(PlatformFactoryType.Desert);
         GameplayEnvironment.UseFog();
-        GameplayEnvironment.BuildSun();
+        GameLight light = GameplayEnvironment.BuildSun();
+        Material? sky = RoadSkies.Find(look.SkyName);
+        RenderSettings.Skybox = sky;
+        RenderSettings.FogColor = look.Fog;
+        if (sky != null)
+        {
+            RoadSkies.ApplyLighting(sky, light.Light);
+        }
         var lens = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         Camera camera = lens.AddComponent<Camera>();
         camera.FieldOfView = GameplayEnvironment.FieldOfView;

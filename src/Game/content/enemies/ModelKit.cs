@@ -54,6 +54,10 @@ internal static class ModelKit
         b.AddBox(Vector3.Zero, new Vector3(width + 0.05f, radius * 1.05f, radius * 0.22f), Dark);
     });
 
+    /// <summary>A soft shadow on the road under the vehicle, so it reads as standing on it (or flying above it).</summary>
+    public static void Shadow(GameObject root, float width, float length) =>
+        Build.Child<BlobShadow>(root, "Shadow", Vector3.Zero).Size = new Vector2(width, length);
+
     /// <summary>A box between two heights and two depths, centred on x.</summary>
     public static void Slab(MeshBuilder b, float x, float width, float bottom, float top, float back, float front, Color color) =>
         b.AddBox(new Vector3(x, (bottom + top) * 0.5f, (back + front) * 0.5f), new Vector3(width, top - bottom, front - back), color);
