@@ -105,9 +105,10 @@ public sealed class GameWorld : IDisposable
     internal T[] FindAll<T>(bool includeInactive) where T : class
     {
         var results = new List<T>();
-        foreach (Component component in Lifecycle.All)
+        IReadOnlyList<Component> all = Lifecycle.All;
+        for (int i = 0; i < all.Count; i++)
         {
-            if (component is T match && IsFindable(component, includeInactive))
+            if (all[i] is T match && IsFindable(all[i], includeInactive))
             {
                 results.Add(match);
             }
