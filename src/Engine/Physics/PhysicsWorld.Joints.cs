@@ -118,11 +118,11 @@ public sealed partial class PhysicsWorld
             try
             {
                 joint.RaiseBroken(force);
-                foreach (Component component in joint.GameObject.GetComponents<IJointBreakHandler>().Cast<Component>())
+                foreach (IJointBreakHandler handler in joint.GameObject.GetComponents<IJointBreakHandler>())
                 {
-                    if (component.IsActiveAndEnabled)
+                    if (handler is Component { IsActiveAndEnabled: true })
                     {
-                        ((IJointBreakHandler)component).OnJointBreak(force);
+                        handler.OnJointBreak(force);
                     }
                 }
             }
