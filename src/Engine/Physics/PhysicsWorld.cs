@@ -112,17 +112,18 @@ public sealed partial class PhysicsWorld : IDisposable
     private void PullTransforms()
     {
         SortByDepth(_rigidbodies);
+        // A write changes the stamps of the body and its descendants only, and those come later in depth order,
+        // so each stamp is final once its body has been visited.
         for (int i = 0; i < _rigidbodies.Count; i++)
         {
             Rigidbody rigidbody = _rigidbodies[i];
-            if (rigidbody.Body!.IsActive || PoseStamp(rigidbody.Transform) != rigidbody.SyncedPose)
+            int stamp = PoseStamp(rigidbody.Transform);
+            if (rigidbody.Body!.IsActive || stamp != rigidbody.SyncedPose)
             {
                 rigidbody.WriteTransform();
+                stamp = PoseStamp(rigidbody.Transform);
             }
-        }
-        for (int i = 0; i < _rigidbodies.Count; i++)
-        {
-            _rigidbodies[i].SyncedPose = PoseStamp(_rigidbodies[i].Transform);
+            rigidbody.SyncedPose = stamp;
         }
     }
 
