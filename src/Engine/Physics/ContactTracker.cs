@@ -383,14 +383,13 @@ internal sealed class ContactTracker
         }
     }
 
-    private static long PairKey(Collider a, Collider b)
+    /// <summary>One key per unordered collider pair.</summary>
+    internal static long PairKey(Collider a, Collider b)
     {
         int low = Math.Min(a.Id, b.Id);
         int high = Math.Max(a.Id, b.Id);
         return ((long)low << 32) | (uint)high;
     }
-
-    internal static long IgnoreKey(Collider a, Collider b) => PairKey(a, b);
 
     private enum ContactEvent
     {

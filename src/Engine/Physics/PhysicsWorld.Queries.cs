@@ -18,11 +18,11 @@ public sealed partial class PhysicsWorld
     private bool _rayHitsTriggers;
     private JRigidBody? _rayIgnoredBody;
 
-    internal bool IsIgnored(Collider a, Collider b) => _ignoredPairs.Count > 0 && _ignoredPairs.Contains(ContactTracker.IgnoreKey(a, b));
+    internal bool IsIgnored(Collider a, Collider b) => _ignoredPairs.Count > 0 && _ignoredPairs.Contains(ContactTracker.PairKey(a, b));
 
     internal void IgnoreCollision(Collider a, Collider b, bool ignore)
     {
-        long key = ContactTracker.IgnoreKey(a, b);
+        long key = ContactTracker.PairKey(a, b);
         if (ignore)
         {
             _ignoredPairs.Add(key);
@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    internal bool GetIgnoreCollision(Collider a, Collider b) => _ignoredPairs.Contains(ContactTracker.IgnoreKey(a, b));
+    internal bool GetIgnoreCollision(Collider a, Collider b) => _ignoredPairs.Contains(ContactTracker.PairKey(a, b));
 
     private bool AcceptsForRay(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape && _shapeOwners.TryGetValue(shape.ShapeId, out Collider? collider) &&
