@@ -69,7 +69,7 @@ public static class Physics
         World.IgnoreCollision(a, b, ignore);
     }
 
-    public static bool GetIgnoreCollision(Collider a, Collider b) => World.GetIgnoreCollision(a, b);
+    public static bool GetIgnoreCollision(Collider a, Collider b) => World.IsIgnored(a, b);
 
     /// <summary>Pushes transforms moved by code to the bodies now instead of at the next step.</summary>
     public static void SyncTransforms() => World.SyncTransforms();

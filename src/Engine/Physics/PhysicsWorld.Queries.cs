@@ -33,8 +33,6 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    internal bool GetIgnoreCollision(Collider a, Collider b) => _ignoredPairs.Contains(ContactTracker.PairKey(a, b));
-
     private bool AcceptsForRay(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape && _shapeOwners.TryGetValue(shape.ShapeId, out Collider? collider) &&
         (_rayHitsTriggers || !collider.IsTrigger) && (_rayMask & (1 << collider.GameObject.Layer)) != 0 &&
