@@ -15,8 +15,6 @@ internal sealed class CoroutineScheduler
 
     public CoroutineScheduler(GameWorld world) => _world = world;
 
-    public int Count => _running.Count;
-
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);

@@ -46,9 +46,6 @@ public sealed partial class PhysicsWorld : IDisposable
         set => _world.Gravity = value.ToJitter();
     }
 
-    /// <summary>Fixed steps simulated so far.</summary>
-    public int StepCount { get; private set; }
-
     internal void Step()
     {
         if (_disposed)
@@ -65,7 +62,6 @@ public sealed partial class PhysicsWorld : IDisposable
         SimulateWheels(dt);
         PrepareJoints();
         _world.Step(dt, multiThread: false);
-        StepCount++;
         _wheelWork.Clear();
         for (int i = 0; i < _rigidbodies.Count; i++)
         {
