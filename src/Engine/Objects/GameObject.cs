@@ -63,7 +63,7 @@ public sealed class GameObject
     internal event Action<GameObject>? LayerChanged;
 
     internal List<Component> ComponentList => _components;
-    public IReadOnlyList<Component> Components => _components;
+    public ComponentView Components => new(_components);
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 

@@ -287,11 +287,11 @@ internal sealed class ContactTracker
         {
             return;
         }
-        _targets.AddRange(collider.GameObject.Components);
+        _targets.AddRange(collider.GameObject.ComponentList);
         Rigidbody? owner = collider.Owner;
         if (owner != null && !owner.IsDestroyed && owner.GameObject != collider.GameObject)
         {
-            _targets.AddRange(owner.GameObject.Components);
+            _targets.AddRange(owner.GameObject.ComponentList);
         }
     }
 

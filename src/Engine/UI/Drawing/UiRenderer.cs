@@ -40,7 +40,7 @@ public static class UiRenderer
         float scale = Builder.Scale;
         bool copied = false;
         int at = start;
-        IReadOnlyList<Component> components = graphic.GameObject.Components;
+        ComponentView components = graphic.GameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Shadow effect && effect.IsActiveAndEnabled)
