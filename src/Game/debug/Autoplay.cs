@@ -137,16 +137,21 @@ public sealed class Autoplay
         Vector3 c = target.CrosshairWorldPosition;
         crosshair = new Vector2(c.X, c.Y);
         float best = float.MaxValue;
-        foreach (Enemy enemy in session.Enemies)
+        // Index loops: the session hands out its lists as interfaces, and a foreach would box an enumerator every frame.
+        IReadOnlyList<Enemy> enemies = session.Enemies;
+        for (int i = 0; i < enemies.Count; i++)
         {
+            Enemy enemy = enemies[i];
             if (!enemy.IsKilled && enemy.GameObject.ActiveInHierarchy && enemy.GetComponentInChildren<EnemyHitbox>() is { } body)
             {
                 Consider(camera, body, crosshair, ref best, ref aim);
             }
         }
         // Bosses and aircraft carry no gunmen: their bodies are the target.
-        foreach (EnemyVehicle vehicle in session.EnemyVehicles)
+        IReadOnlyList<EnemyVehicle> vehicles = session.EnemyVehicles;
+        for (int i = 0; i < vehicles.Count; i++)
         {
+            EnemyVehicle vehicle = vehicles[i];
             if (vehicle.HasBodyHealth && vehicle.GameObject.ActiveInHierarchy && vehicle.Health > 0f)
             {
                 Consider(camera, vehicle.BodyHitboxes[0], crosshair, ref best, ref aim);
