@@ -14,17 +14,7 @@ public sealed class UICamera : Behaviour
 
     static UICamera() => StaticState.RegisterReset(ResetInstance);
 
-    public static UICamera? Instance
-    {
-        get
-        {
-            if (_instance == null || _instance.IsDestroyed)
-            {
-                _instance = GameObject.FindFirstObjectByType<UICamera>();
-            }
-            return _instance;
-        }
-    }
+    public static UICamera? Instance => SceneSingleton.Find(ref _instance);
 
     /// <summary>The camera on the same object, unless one is set.</summary>
     public Camera? Camera

@@ -18,17 +18,7 @@ public sealed class GameplayHUDManager : Behaviour
 
     static GameplayHUDManager() => StaticState.RegisterReset(ResetInstance);
 
-    public static GameplayHUDManager? Instance
-    {
-        get
-        {
-            if (_instance == null || _instance.IsDestroyed)
-            {
-                _instance = GameObject.FindFirstObjectByType<GameplayHUDManager>(includeInactive: true);
-            }
-            return _instance;
-        }
-    }
+    public static GameplayHUDManager? Instance => SceneSingleton.Find(ref _instance, includeInactive: true);
 
     public string LevelText { get; private set; } = string.Empty;
     public string WaveText { get; private set; } = string.Empty;
