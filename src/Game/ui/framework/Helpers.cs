@@ -1,12 +1,11 @@
 using System.Numerics;
+using Roadgun.Engine.Mathematics;
 
 namespace Roadgun.Game.UI.Framework;
 
 /// <summary>Random picks and small vector helpers.</summary>
 public static class Helpers
 {
-    public static GameRandom Random => GameRandom.Shared;
-
     /// <summary>One element, uniformly; the list must not be empty.</summary>
     public static T GetRandom<T>(IReadOnlyList<T> list) => GetRandom(list, out _);
 
@@ -17,7 +16,7 @@ public static class Helpers
         {
             throw new ArgumentException("Cannot pick from an empty list.", nameof(list));
         }
-        selectedIdx = Random.Range(0, list.Count);
+        selectedIdx = SharedRandom.Range(0, list.Count);
         return list[selectedIdx];
     }
 
@@ -38,7 +37,7 @@ public static class Helpers
     }
 
     /// <summary>−1 or +1 with equal chance.</summary>
-    public static int RandomSign => Random.Range(-1, 1) < 0 ? -1 : 1;
+    public static int RandomSign => SharedRandom.Range(-1, 1) < 0 ? -1 : 1;
 
     /// <summary>The same angle in −180..180 degrees.</summary>
     public static float FixAngle(float angle)
@@ -61,13 +60,13 @@ public static class Helpers
     public static Vector3 SetZ(Vector3 vector, float value) => vector with { Z = value };
 
     public static Vector3 RandomVector3() =>
-        Normalize(new Vector3(Random.Range(-10, 11), Random.Range(-10, 11), Random.Range(-10, 11)));
+        Normalize(new Vector3(SharedRandom.Range(-10, 11), SharedRandom.Range(-10, 11), SharedRandom.Range(-10, 11)));
 
     /// <summary>A random direction in the screen plane.</summary>
-    public static Vector3 RandomVector32D() => Normalize(new Vector3(Random.Range(-10, 10), Random.Range(-10, 10), 0f));
+    public static Vector3 RandomVector32D() => Normalize(new Vector3(SharedRandom.Range(-10, 10), SharedRandom.Range(-10, 10), 0f));
 
     /// <summary>A random direction leaning forward (depth 10).</summary>
-    public static Vector3 RandomVector32DF() => Normalize(new Vector3(Random.Range(-10, 10), Random.Range(-10, 10), 10f));
+    public static Vector3 RandomVector32DF() => Normalize(new Vector3(SharedRandom.Range(-10, 10), SharedRandom.Range(-10, 10), 10f));
 
     // Three zero draws have no direction; the zero vector is the honest answer then.
     private static Vector3 Normalize(Vector3 vector) => vector == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(vector);

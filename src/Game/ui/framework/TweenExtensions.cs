@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Tweening;
 using Roadgun.Engine.UI;
@@ -126,7 +127,7 @@ public static partial class TweenExtensions
         Vector3 start = transform.Position;
         Vector3 d = endValue - start;
         var side = new Vector3(-arcDirection * d.Y, arcDirection * d.X, 0f);
-        Vector3 middle = start + d * 0.5f + side * Helpers.Random.Range(0.03f, 0.3f);
+        Vector3 middle = start + d * 0.5f + side * SharedRandom.Range(0.03f, 0.3f);
         middle.Z = start.Z;
         return transform.DOPath([middle, endValue], duration, 10);
     }
