@@ -7,6 +7,7 @@ using Roadgun.Engine.Physics;
 using Roadgun.Engine.Tweening;
 using Roadgun.Game.Pools;
 using Roadgun.Game.Run;
+using Roadgun.Game.UI.Framework;
 
 namespace Roadgun.Game.Player;
 
@@ -139,16 +140,7 @@ public sealed class Car : FactoryProduct
     {
         Vector3 position = Transform.Position;
         float yaw = Transform.EulerAngles.Y;
-        float angle = -MathF.Atan2(position.X, steerDistance) * Mathx.Rad2Deg - yaw;
-        while (angle > 180f)
-        {
-            angle -= 360f;
-        }
-        while (angle < -180f)
-        {
-            angle += 360f;
-        }
-        return angle;
+        return Helpers.FixAngle(-MathF.Atan2(position.X, steerDistance) * Mathx.Rad2Deg - yaw);
     }
 
     private IEnumerator MoveCameraAnchorRoutine(Transform? targetViewpoint, float time, Func<bool> startCondition,
