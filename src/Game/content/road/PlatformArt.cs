@@ -37,7 +37,7 @@ internal static class PlatformArt
                 glowing.AddComponent<MeshFilter>().Mesh = glow;
                 glowing.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find(Shader.UnlitName)!, Color.White) { Name = "Glow" };
             }
-            int layer = PhysicsLayers.NameToLayer("Platform");
+            int layer = PhysicsLayers.NameToLayer(ObjectLayer.PlatformName);
             GameObject ground = Build.Child(root, "Ground", new Vector3(0f, -SlabThickness * 0.5f, Platform.Length * 0.5f));
             if (layer >= 0)
             {
