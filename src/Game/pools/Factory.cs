@@ -10,6 +10,11 @@ public abstract class Factory<TFactory, TProduct> : FactoryBase<TFactory>
 {
     private readonly List<FactoryProduct> _pool = [];
 
+    // One handler for the factory's life: a method group would allocate a fresh delegate at every hand-out and return.
+    private readonly Action<FactoryProduct> _onReturned;
+
+    protected Factory() => _onReturned = OnReturned;
+
     public Prefab? Template { get; set; }
 
     public int IdleCount => _pool.Count;
@@ -38,13 +43,13 @@ public abstract class Factory<TFactory, TProduct> : FactoryBase<TFactory>
             }
         }
         _activeProducts.Add(product);
-        product.ReturnedToFactory += OnReturned;
+        product.ReturnedToFactory += _onReturned;
         return product as TProduct;
     }
 
     private void OnReturned(FactoryProduct product)
     {
-        product.ReturnedToFactory -= OnReturned;
+        product.ReturnedToFactory -= _onReturned;
         _activeProducts.Remove(product);
         product.GameObject.SetActive(false);
         _pool.Add(product);

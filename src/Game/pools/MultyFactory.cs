@@ -11,6 +11,11 @@ public abstract class MultyFactory<TFactory, TProduct> : FactoryBase<TFactory>
     private readonly Dictionary<int, List<MultyFactoryProduct>> _pool = [];
     private Random _random = new(Environment.TickCount);
 
+    // One handler for the factory's life: a method group would allocate a fresh delegate at every hand-out and return.
+    private readonly Action<MultyFactoryProduct> _onReturned;
+
+    protected MultyFactory() => _onReturned = OnReturned;
+
     public Prefab[] Templates { get; set; } = [];
 
     public int IdleCount(int slot) => _pool.TryGetValue(slot, out var idle) ? idle.Count : 0;
@@ -43,14 +48,14 @@ public abstract class MultyFactory<TFactory, TProduct> : FactoryBase<TFactory>
             }
             product.Index = slot;
         }
-        product.ReturnedToFactory += OnReturned;
+        product.ReturnedToFactory += _onReturned;
         _activeProducts.Add(product);
         return product as TProduct;
     }
 
     private void OnReturned(MultyFactoryProduct product)
     {
-        product.ReturnedToFactory -= OnReturned;
+        product.ReturnedToFactory -= _onReturned;
         _activeProducts.Remove(product);
         product.GameObject.SetActive(false);
         if (!_pool.TryGetValue(product.Index, out var idle))

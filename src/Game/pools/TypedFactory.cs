@@ -10,6 +10,11 @@ public abstract class TypedFactory<TFactory, TProduct> : FactoryBase<TFactory>
 {
     private readonly List<TypedFactoryProduct> _pool = [];
 
+    // One handler for the factory's life: a method group would allocate a fresh delegate at every hand-out and return.
+    private readonly Action<TypedFactoryProduct> _onReturned;
+
+    protected TypedFactory() => _onReturned = OnReturned;
+
     public List<ProductTemplate> Templates { get; } = [];
 
     public int ProductCount => Templates.Count;
@@ -46,14 +51,14 @@ public abstract class TypedFactory<TFactory, TProduct> : FactoryBase<TFactory>
             }
             product.TypeIndex = typeIndex;
         }
-        product.ReturnedToFactory += OnReturned;
+        product.ReturnedToFactory += _onReturned;
         _activeProducts.Add(product);
         return product as TProduct;
     }
 
     private void OnReturned(TypedFactoryProduct product)
     {
-        product.ReturnedToFactory -= OnReturned;
+        product.ReturnedToFactory -= _onReturned;
         _activeProducts.Remove(product);
         product.GameObject.SetActive(false);
         _pool.Add(product);
