@@ -32,15 +32,19 @@ public sealed class EnemyGroupController
         Vector3 carPosition = car.Transform.Position;
         bool anyReady = false;
         _candidates.Clear();
-        foreach (EnemyVehicle vehicle in vehicles)
+        // Index loops: once an attack is due this runs every frame until a vehicle is ready, and a foreach would box enumerators.
+        for (int v = 0; v < vehicles.Count; v++)
         {
+            EnemyVehicle vehicle = vehicles[v];
             if (!vehicle.IsReady || Vector3.Distance(vehicle.Transform.Position, carPosition) >= _minAtackPosition)
             {
                 continue;
             }
             anyReady = true;
-            foreach (Enemy enemy in vehicle.Enemies)
+            IReadOnlyList<Enemy> enemies = vehicle.Enemies;
+            for (int e = 0; e < enemies.Count; e++)
             {
+                Enemy enemy = enemies[e];
                 if (enemy.HasGun)
                 {
                     _candidates.Add(enemy);
