@@ -14,6 +14,8 @@ public sealed class Presenter : IDisposable
 {
     private readonly TextureCache _textures = new();
     private readonly SceneRenderer _scene;
+    // A drawer may attach or detach another while the frame draws; walk a copy kept from frame to frame.
+    private readonly List<IScreenDrawer> _drawers = [];
     private Image _capture;
     private bool _hasCapture;
 
@@ -46,7 +48,9 @@ public sealed class Presenter : IDisposable
             _scene.Render(registry, width, height);
             Drawing.ScreenWidth = width;
             Drawing.ScreenHeight = height;
-            foreach (IScreenDrawer drawer in registry.ScreenDrawers.ToArray())
+            _drawers.Clear();
+            _drawers.AddRange(registry.ScreenDrawers);
+            foreach (IScreenDrawer drawer in _drawers)
             {
                 try
                 {

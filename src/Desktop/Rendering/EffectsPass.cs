@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Mathx = Roadgun.Engine.Mathematics.Mathx;
 using Roadgun.Engine.Rendering;
 using Texture2D = Raylib_cs.Texture2D;
 using EngineCamera = Roadgun.Engine.Rendering.Camera;
@@ -139,8 +140,8 @@ internal sealed class EffectsPass : IDisposable
                     continue;
                 }
                 side = Vector3.Normalize(side);
-                float widthA = Lerp(trail.StartWidth, trail.EndWidth, ageA) * 0.5f;
-                float widthB = Lerp(trail.StartWidth, trail.EndWidth, ageB) * 0.5f;
+                float widthA = Mathx.LerpUnclamped(trail.StartWidth, trail.EndWidth, ageA) * 0.5f;
+                float widthB = Mathx.LerpUnclamped(trail.StartWidth, trail.EndWidth, ageB) * 0.5f;
                 EngineColor colorA = Fogged(EngineColor.Lerp(trail.StartColor, trail.EndColor, ageA), environment, Vector3.Distance(a, eye), trail.Blend);
                 EngineColor colorB = Fogged(EngineColor.Lerp(trail.StartColor, trail.EndColor, ageB), environment, Vector3.Distance(b, eye), trail.Blend);
                 Vertex(a - side * widthA, colorA, 0f, 0f);
@@ -162,8 +163,6 @@ internal sealed class EffectsPass : IDisposable
             ? color * (1f - fog)
             : EngineColor.Lerp(color, environment.FogColor.WithAlpha(color.A), fog);
     }
-
-    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     private static void Quad(Vector3 center, Vector3 halfRight, Vector3 halfUp, EngineColor color)
     {
