@@ -104,12 +104,12 @@ public sealed class Image : Graphic
         // Borders wider than the rectangle shrink together so the corners meet instead of overlapping.
         float shrinkX = border.X + border.Z > rect.Width && border.X + border.Z > 0f ? rect.Width / (border.X + border.Z) : 1f;
         float shrinkY = border.Y + border.W > rect.Height && border.Y + border.W > 0f ? rect.Height / (border.Y + border.W) : 1f;
-        float[] xs = [rect.XMin, rect.XMin + border.X * shrinkX, rect.XMax - border.Z * shrinkX, rect.XMax];
-        float[] ys = [rect.YMin, rect.YMin + border.Y * shrinkY, rect.YMax - border.W * shrinkY, rect.YMax];
+        Span<float> xs = stackalloc float[] { rect.XMin, rect.XMin + border.X * shrinkX, rect.XMax - border.Z * shrinkX, rect.XMax };
+        Span<float> ys = stackalloc float[] { rect.YMin, rect.YMin + border.Y * shrinkY, rect.YMax - border.W * shrinkY, rect.YMax };
         Rect px = sprite.PixelRect;
         float tw = sprite.Texture.Width, th = sprite.Texture.Height;
-        float[] us = [px.XMin / tw, (px.XMin + sprite.Border.X) / tw, (px.XMax - sprite.Border.Z) / tw, px.XMax / tw];
-        float[] vs = [px.YMin / th, (px.YMin + sprite.Border.Y) / th, (px.YMax - sprite.Border.W) / th, px.YMax / th];
+        Span<float> us = stackalloc float[] { px.XMin / tw, (px.XMin + sprite.Border.X) / tw, (px.XMax - sprite.Border.Z) / tw, px.XMax / tw };
+        Span<float> vs = stackalloc float[] { px.YMin / th, (px.YMin + sprite.Border.Y) / th, (px.YMax - sprite.Border.W) / th, px.YMax / th };
         for (int y = 0; y < 3; y++)
         {
             for (int x = 0; x < 3; x++)
