@@ -6,22 +6,25 @@ namespace Roadgun.Desktop.Interface;
 /// <summary>One run of draw commands that share a texture and a clip, in the order they are drawn.</summary>
 internal sealed class UiBatch
 {
-    public UiBatch(object key, Rect clip, bool hasClip)
-    {
-        Key = key;
-        Clip = clip;
-        HasClip = hasClip;
-    }
-
-    public object Key { get; }
-    public Rect Clip { get; }
-    public bool HasClip { get; }
+    public object Key { get; private set; } = null!;
+    public Rect Clip { get; private set; }
+    public bool HasClip { get; private set; }
     public List<int> Commands { get; } = [];
 
     /// <summary>Everything the batch covers on screen (the union of its commands' visible boxes).</summary>
     public Rect Bounds { get; set; }
 
     public bool SharesClip(in UiDrawCommand command) => HasClip == command.HasClip && (!HasClip || Clip == command.Clip);
+
+    /// <summary>Starts the batch over for another frame, keeping its command list's storage.</summary>
+    public void Begin(object key, in UiDrawCommand first, Rect bounds)
+    {
+        Key = key;
+        Clip = first.Clip;
+        HasClip = first.HasClip;
+        Bounds = bounds;
+        Commands.Clear();
+    }
 }
 
 /// <summary>
@@ -31,6 +34,8 @@ internal sealed class UiBatch
 internal sealed class UiBatcher
 {
     private readonly List<UiBatch> _batches = [];
+    // Batches of earlier frames, reused so a steady screen plans without allocating.
+    private readonly List<UiBatch> _spare = [];
 
     public IReadOnlyList<UiBatch> Batches => _batches;
 
@@ -38,6 +43,7 @@ internal sealed class UiBatcher
     /// <param name="boundsOf">The screen box a command covers before its clip.</param>
     public void Plan(IReadOnlyList<UiDrawCommand> commands, Func<UiDrawCommand, object> keyOf, Func<UiDrawCommand, Rect> boundsOf)
     {
+        _spare.AddRange(_batches);
         _batches.Clear();
         for (int i = 0; i < commands.Count; i++)
         {
@@ -68,7 +74,8 @@ internal sealed class UiBatcher
             }
             if (target == null)
             {
-                target = new UiBatch(key, command.Clip, command.HasClip) { Bounds = bounds };
+                target = Rent();
+                target.Begin(key, command, bounds);
                 _batches.Add(target);
             }
             else
@@ -77,6 +84,17 @@ internal sealed class UiBatcher
             }
             target.Commands.Add(i);
         }
+    }
+
+    private UiBatch Rent()
+    {
+        if (_spare.Count == 0)
+        {
+            return new UiBatch();
+        }
+        UiBatch batch = _spare[^1];
+        _spare.RemoveAt(_spare.Count - 1);
+        return batch;
     }
 
     private static Rect Union(Rect a, Rect b) => Rect.MinMax(

@@ -24,10 +24,18 @@ public sealed class UiScreenDrawer : IScreenDrawer, IDisposable
     private readonly FontSet _fonts;
     private readonly UiDrawList _list = new();
     private readonly UiBatcher _batcher = new();
+    private readonly Func<UiDrawCommand, object> _keyOf;
+    private readonly Func<UiDrawCommand, Rect> _boundsOf;
     private UiAtlas? _atlas;
+    private Texture2D? _icons;
     private GameWorld? _world;
 
-    internal UiScreenDrawer(FontSet fonts) => _fonts = fonts;
+    internal UiScreenDrawer(FontSet fonts)
+    {
+        _fonts = fonts;
+        _keyOf = KeyOf;
+        _boundsOf = BoundsOf;
+    }
 
     public int Order => DrawOrder;
 
@@ -72,16 +80,19 @@ public sealed class UiScreenDrawer : IScreenDrawer, IDisposable
         _atlas ??= new UiAtlas(_fonts, icons);
         _atlas.EnsureUploaded();
         Vector2 solidUv = _atlas.IconUv(white.Uv.Center);
-        _batcher.Plan(_list.Commands, c => c.Kind == UiDrawKind.Text || c.Texture == null || c.Texture == icons ? SharedKey : c.Texture, BoundsOf);
-        LastBatchCount = _batcher.Batches.Count;
+        _icons = icons;
+        _batcher.Plan(_list.Commands, _keyOf, _boundsOf);
+        IReadOnlyList<UiBatch> batches = _batcher.Batches;
+        LastBatchCount = batches.Count;
 
         // Mirrored pictures and pie fills wind the other way; none of them may be culled.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         bool clipped = false;
         Rect clip = default;
-        foreach (UiBatch batch in _batcher.Batches)
+        for (int b = 0; b < batches.Count; b++)
         {
+            UiBatch batch = batches[b];
             if (batch.HasClip != clipped || (clipped && batch.Clip != clip))
             {
                 if (clipped)
@@ -130,6 +141,9 @@ public sealed class UiScreenDrawer : IScreenDrawer, IDisposable
             target.DrawQuad(c.P0, c.P1, c.P2, c.P3, c.Uv0, c.Uv1, c.Uv2, c.Uv3, c.Color, c.Texture);
         }
     }
+
+    private object KeyOf(UiDrawCommand c) =>
+        c.Kind == UiDrawKind.Text || c.Texture == null || c.Texture == _icons ? SharedKey : c.Texture;
 
     private Rect BoundsOf(UiDrawCommand c)
     {
