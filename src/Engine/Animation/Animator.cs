@@ -264,8 +264,10 @@ public sealed class Animator : Behaviour
         float passStart = clip.Loop ? MathF.Floor(from / clip.Length) * clip.Length : 0f;
         while (passStart <= to)
         {
-            foreach ((float time, string name) in clip.Events)
+            IReadOnlyList<(float Time, string Name)> events = clip.Events;
+            for (int e = 0; e < events.Count; e++)
             {
+                (float time, string name) = events[e];
                 float at = passStart + time;
                 if (at > from && at <= to || (from == 0f && at == 0f && passStart == 0f))
                 {
@@ -283,8 +285,10 @@ public sealed class Animator : Behaviour
     private void Raise(string name)
     {
         EventRaised?.Invoke(name);
-        foreach (Component component in GameObject.Components)
+        IReadOnlyList<Component> components = GameObject.Components;
+        for (int c = 0; c < components.Count; c++)
         {
+            Component component = components[c];
             if (component is IAnimationEventReceiver receiver && component.IsActiveAndEnabled)
             {
                 receiver.OnAnimationEvent(name);
