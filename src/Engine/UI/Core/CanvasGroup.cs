@@ -23,9 +23,10 @@ public sealed class CanvasGroup : Behaviour
     {
         for (Transform? t = transform; t != null; t = t.Parent)
         {
-            foreach (Component component in t.GameObject.Components)
+            IReadOnlyList<Component> components = t.GameObject.Components;
+            for (int c = 0; c < components.Count; c++)
             {
-                if (component is CanvasGroup group && group.IsActiveAndEnabled)
+                if (components[c] is CanvasGroup group && group.IsActiveAndEnabled)
                 {
                     if (!group.Interactable)
                     {

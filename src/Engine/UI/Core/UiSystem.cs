@@ -106,9 +106,10 @@ public sealed class UiSystem
     public void Refresh()
     {
         _sortDirty = true;
-        foreach (Canvas canvas in CanvasesInDrawOrder)
+        IReadOnlyList<Canvas> canvases = CanvasesInDrawOrder;
+        for (int c = 0; c < canvases.Count; c++)
         {
-            canvas.Rebuild();
+            canvases[c].Rebuild();
         }
     }
 

@@ -50,9 +50,10 @@ public static class ExecuteEvents
 
     private static bool CanHandle<T>(GameObject obj) where T : class
     {
-        foreach (Component component in obj.Components)
+        IReadOnlyList<Component> components = obj.Components;
+        for (int c = 0; c < components.Count; c++)
         {
-            if (component is T && component.IsActiveAndEnabled)
+            if (components[c] is T && components[c].IsActiveAndEnabled)
             {
                 return true;
             }
