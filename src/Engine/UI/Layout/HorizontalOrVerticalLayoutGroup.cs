@@ -5,6 +5,8 @@ namespace Roadgun.Engine.UI;
 /// <summary>A row or a column: children one after another with spacing, aligned on the cross axis.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+    private float[] _sizes = [];
+
     public float Spacing { get; set; }
 
     /// <summary>The group sets the children's widths (to their preferred or expanded size); else it only moves them.</summary>
@@ -57,7 +59,11 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         (float ax, float ay) = TextAnchors.Fractions(ChildAlignment);
         float alignMain = main == Axis.Horizontal ? ax : 1f - ay;
 
-        var sizes = new float[children.Count];
+        if (_sizes.Length < children.Count)
+        {
+            _sizes = new float[children.Count];
+        }
+        float[] sizes = _sizes;
         float flexibleTotal = 0f, total = Spacing * Math.Max(0, children.Count - 1);
         for (int i = 0; i < children.Count; i++)
         {

@@ -11,6 +11,7 @@ namespace Roadgun.Engine.UI;
 public abstract class LayoutGroup : Behaviour
 {
     private RectTransform? _rect;
+    private readonly List<RectTransform> _children = [];
 
     public RectOffset Padding { get; set; } = new();
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
@@ -23,10 +24,11 @@ public abstract class LayoutGroup : Behaviour
     /// <summary>Moves and sizes the children.</summary>
     public abstract void SetLayout();
 
-    /// <summary>Children the group places: active, and not marked to be ignored.</summary>
+    /// <summary>Children the group places: active, and not marked to be ignored (one list, refilled on each call).</summary>
     protected List<RectTransform> LayoutChildren()
     {
-        var children = new List<RectTransform>();
+        List<RectTransform> children = _children;
+        children.Clear();
         Transform t = Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
