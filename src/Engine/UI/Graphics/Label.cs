@@ -13,7 +13,10 @@ public enum HorizontalWrapMode
 public sealed class Label : Graphic
 {
     private LaidOutText? _layout;
-    private (string Text, float Size, float Spacing, float Width, bool Wrap, bool Rich, ITextMeasurer? Measurer) _layoutKey;
+    private LayoutKey _layoutKey;
+    // Fitters and layout groups ask for the unwrapped size every frame; it changes only with the text and its style.
+    private LaidOutText? _unwrapped;
+    private LayoutKey _unwrappedKey;
 
     public Label() => RaycastTarget = false;
 
@@ -26,30 +29,29 @@ public sealed class Label : Graphic
     public bool RichText { get; set; } = true;
 
     /// <summary>The lines for the current box and metric.</summary>
-    public LaidOutText Layout
-    {
-        get
-        {
-            ITextMeasurer measurer = Measurer;
-            float width = RectTransform.Rect.Width;
-            var key = (Text, FontSize, LineSpacing, width, HorizontalOverflow == HorizontalWrapMode.Wrap, RichText, measurer);
-            if (_layout == null || key != _layoutKey)
-            {
-                _layout = TextLayout.Layout(Text, measurer, FontSize, LineSpacing, width, key.Item5, RichText);
-                _layoutKey = key;
-            }
-            return _layout;
-        }
-    }
+    public LaidOutText Layout =>
+        LayOut(RectTransform.Rect.Width, HorizontalOverflow == HorizontalWrapMode.Wrap, ref _layout, ref _layoutKey);
 
     /// <summary>The size the text needs without wrapping (what a fitter or layout element asks for).</summary>
     public Vector2 PreferredSize
     {
         get
         {
-            LaidOutText unwrapped = TextLayout.Layout(Text, Measurer, FontSize, LineSpacing, float.MaxValue, false, RichText);
+            LaidOutText unwrapped = LayOut(float.MaxValue, false, ref _unwrapped, ref _unwrappedKey);
             return new Vector2(unwrapped.Width, unwrapped.Height);
         }
+    }
+
+    private LaidOutText LayOut(float width, bool wrap, ref LaidOutText? cached, ref LayoutKey cachedKey)
+    {
+        ITextMeasurer measurer = Measurer;
+        var key = new LayoutKey(Text, FontSize, LineSpacing, width, wrap, RichText, measurer);
+        if (cached == null || key != cachedKey)
+        {
+            cached = TextLayout.Layout(Text, measurer, FontSize, LineSpacing, width, wrap, RichText);
+            cachedKey = key;
+        }
+        return cached;
     }
 
     private ITextMeasurer Measurer => UiSystem.Of(GameObject.World).TextMeasurer;
@@ -67,4 +69,6 @@ public sealed class Label : Graphic
             builder.AddText(run.Text, layout.Place(run, box, Alignment), FontSize, color);
         }
     }
+
+    private readonly record struct LayoutKey(string Text, float Size, float Spacing, float Width, bool Wrap, bool Rich, ITextMeasurer? Measurer);
 }
