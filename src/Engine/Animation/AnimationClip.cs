@@ -34,10 +34,13 @@ public sealed class AnimationClip
     public float Length { get; }
     public bool Loop { get; }
     public IReadOnlyList<(float Time, string Name)> Events => _events;
-    // The concrete key collection, so a per-frame foreach does not allocate an enumerator.
-    internal Dictionary<(string Path, AnimatedProperty Property), (float Time, Vector3 Value)[]>.KeyCollection Channels => _curves.Keys;
+    // The concrete dictionary, so a per-frame foreach neither allocates an enumerator nor looks each curve up again.
+    internal Dictionary<(string Path, AnimatedProperty Property), (float Time, Vector3 Value)[]> Channels => _curves;
 
-    internal bool HasChannel(string path, AnimatedProperty property) => _curves.ContainsKey((path, property));
+    internal bool HasChannel((string Path, AnimatedProperty Property) channel) => _curves.ContainsKey(channel);
+
+    internal bool TryGetCurve((string Path, AnimatedProperty Property) channel, out (float Time, Vector3 Value)[] keys) =>
+        _curves.TryGetValue(channel, out keys!);
 
     public AnimationClip SetCurve(string path, AnimatedProperty property, params (float Time, Vector3 Value)[] keys)
     {
@@ -57,9 +60,8 @@ public sealed class AnimationClip
         return this;
     }
 
-    internal Vector3 Evaluate(string path, AnimatedProperty property, float time)
+    internal static Vector3 Evaluate((float Time, Vector3 Value)[] keys, AnimatedProperty property, float time)
     {
-        (float Time, Vector3 Value)[] keys = _curves[(path, property)];
         if (time <= keys[0].Time)
         {
             return keys[0].Value;

@@ -190,23 +190,23 @@ public sealed class Animator : Behaviour
         float weight = _previous == null ? 1f : Mathx.Clamp01(_fade / MathF.Max(1e-4f, _fadeDuration));
         if (clip != null)
         {
-            foreach ((string path, AnimatedProperty property) in clip.Channels)
+            foreach (((string path, AnimatedProperty property), (float Time, Vector3 Value)[] keys) in clip.Channels)
             {
-                Vector3 value = clip.Evaluate(path, property, clip.LocalTime(_stateTime));
-                if (from != null && from.HasChannel(path, property))
+                Vector3 value = AnimationClip.Evaluate(keys, property, clip.LocalTime(_stateTime));
+                if (from != null && from.TryGetCurve((path, property), out (float Time, Vector3 Value)[] fromKeys))
                 {
-                    value = Blend(property, from.Evaluate(path, property, from.LocalTime(_previousTime)), value, weight);
+                    value = Blend(property, AnimationClip.Evaluate(fromKeys, property, from.LocalTime(_previousTime)), value, weight);
                 }
                 Write(path, property, value);
             }
         }
         if (from != null)
         {
-            foreach ((string path, AnimatedProperty property) in from.Channels)
+            foreach (((string path, AnimatedProperty property) channel, (float Time, Vector3 Value)[] keys) in from.Channels)
             {
-                if (clip == null || !clip.HasChannel(path, property))
+                if (clip == null || !clip.HasChannel(channel))
                 {
-                    Write(path, property, from.Evaluate(path, property, from.LocalTime(_previousTime)));
+                    Write(channel.path, channel.property, AnimationClip.Evaluate(keys, channel.property, from.LocalTime(_previousTime)));
                 }
             }
         }
