@@ -154,8 +154,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             model = Matrix4x4.CreateScale(MathF.Max(1e-4f, material.GetFloat("_CustomScale"))) * model;
         }
         _world.SetMaterial(material, unlit: material.Shader.Pass == ShaderPass.Unlit);
-        (byte r, byte g, byte b, byte a) = material.Color.ToBytes();
-        _world.Material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(r, g, b, a);
+        _world.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
         _world.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture is Engine.Rendering.Texture texture
             ? Textures.Get(texture).Texture
             : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
