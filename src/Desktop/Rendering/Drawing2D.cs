@@ -52,6 +52,17 @@ public sealed class Drawing2D : IDrawing2D
             // Uploaded images run top to bottom; engine texture space runs bottom to top.
             flip = !flippedY;
         }
+        Quad(bottomLeft, bottomRight, topRight, topLeft, uvBottomLeft, uvBottomRight, uvTopRight, uvTopLeft, color, textureId, flip);
+    }
+
+    /// <summary>A quad on a GPU texture given by id, with top-down texture coordinates (raylib's own texture space).</summary>
+    internal void DrawQuad(Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft,
+        Vector2 uvBottomLeft, Vector2 uvBottomRight, Vector2 uvTopRight, Vector2 uvTopLeft, EngineColor color, uint textureId) =>
+        Quad(bottomLeft, bottomRight, topRight, topLeft, uvBottomLeft, uvBottomRight, uvTopRight, uvTopLeft, color, textureId, flip: false);
+
+    private void Quad(Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft,
+        Vector2 uvBottomLeft, Vector2 uvBottomRight, Vector2 uvTopRight, Vector2 uvTopLeft, EngineColor color, uint textureId, bool flip)
+    {
         (byte r, byte g, byte b, byte a) = color.ToBytes();
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
@@ -61,22 +72,6 @@ public sealed class Drawing2D : IDrawing2D
         Vertex(bottomLeft, uvBottomLeft, flip);
         Vertex(bottomRight, uvBottomRight, flip);
         Vertex(topRight, uvTopRight, flip);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    /// <summary>A quad on a GPU texture given by id, with top-down texture coordinates (raylib's own texture space).</summary>
-    internal void DrawQuad(Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft,
-        Vector2 uvBottomLeft, Vector2 uvBottomRight, Vector2 uvTopRight, Vector2 uvTopLeft, EngineColor color, uint textureId)
-    {
-        (byte r, byte g, byte b, byte a) = color.ToBytes();
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(r, g, b, a);
-        Vertex(topLeft, uvTopLeft, false);
-        Vertex(bottomLeft, uvBottomLeft, false);
-        Vertex(bottomRight, uvBottomRight, false);
-        Vertex(topRight, uvTopRight, false);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
