@@ -26,21 +26,7 @@ internal sealed unsafe class TextureCache : IDisposable
             return (cached.Texture, false);
         }
         var bytes = new byte[pixels.Width * pixels.Height * 4];
-        ReadOnlySpan<Engine.Mathematics.Color> source = pixels.Pixels;
-        for (int y = 0; y < pixels.Height; y++)
-        {
-            // Engine rows run bottom to top; images run top to bottom.
-            int row = (pixels.Height - 1 - y) * pixels.Width;
-            for (int x = 0; x < pixels.Width; x++)
-            {
-                (byte r, byte g, byte b, byte a) = source[y * pixels.Width + x].ToBytes();
-                int o = (row + x) * 4;
-                bytes[o] = r;
-                bytes[o + 1] = g;
-                bytes[o + 2] = b;
-                bytes[o + 3] = a;
-            }
-        }
+        PixelRows.CopyFlipped(pixels.Pixels, pixels.Width, pixels.Height, bytes, pixels.Width);
         Texture2D gpu;
         if (cached.Texture.Id != 0 && cached.Texture.Width == pixels.Width && cached.Texture.Height == pixels.Height)
         {

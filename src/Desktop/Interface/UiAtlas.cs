@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Roadgun.Desktop.Gpu;
 using Roadgun.Desktop.Rendering;
 using Roadgun.Desktop.Text;
 using EngineColor = Roadgun.Engine.Mathematics.Color;
@@ -41,21 +42,7 @@ internal sealed unsafe class UiAtlas : IDisposable
         int height = _icons.Height + Gap + Math.Max(large.Height, small.Height);
         var pixels = new byte[width * height * 4];
 
-        ReadOnlySpan<EngineColor> icons = _icons.Pixels;
-        for (int y = 0; y < _icons.Height; y++)
-        {
-            // Engine rows run bottom to top; the texture's run top to bottom.
-            int row = (_icons.Height - 1 - y) * width;
-            for (int x = 0; x < _icons.Width; x++)
-            {
-                (byte r, byte g, byte b, byte a) = icons[y * _icons.Width + x].ToBytes();
-                int o = (row + x) * 4;
-                pixels[o] = r;
-                pixels[o + 1] = g;
-                pixels[o + 2] = b;
-                pixels[o + 3] = a;
-            }
-        }
+        PixelRows.CopyFlipped(_icons.Pixels, _icons.Width, _icons.Height, pixels, width);
         _largeAt = new Vector2(0f, _icons.Height + Gap);
         _smallAt = new Vector2(large.Width + Gap, _icons.Height + Gap);
         Blit(large, _largeAt, pixels, width);
