@@ -9,17 +9,20 @@ internal sealed class InputReader
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] Keys = BuildKeys();
 
+    // One frame refilled each time: the world copies what it needs when it applies the frame.
+    private readonly InputFrame _frame = new();
+
     public InputFrame Read(int screenHeight)
     {
         Vector2 mouse = Raylib.GetMousePosition();
-        var frame = new InputFrame
-        {
-            PointerPosition = new Vector2(mouse.X, screenHeight - mouse.Y),
-            PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left),
-            PointerOnScreen = Raylib.IsCursorOnScreen(),
-            BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace),
-            Scroll = Raylib.GetMouseWheelMove(),
-        };
+        InputFrame frame = _frame;
+        frame.PointerPosition = new Vector2(mouse.X, screenHeight - mouse.Y);
+        frame.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.PointerOnScreen = Raylib.IsCursorOnScreen();
+        frame.BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace);
+        frame.Scroll = Raylib.GetMouseWheelMove();
+        frame.KeysDown.Clear();
+        frame.Characters.Clear();
         foreach ((KeyboardKey raylibKey, Key key) in Keys)
         {
             if (Raylib.IsKeyDown(raylibKey))
