@@ -285,10 +285,8 @@ public sealed class Animator : Behaviour
     private void Raise(string name)
     {
         EventRaised?.Invoke(name);
-        IReadOnlyList<Component> components = GameObject.Components;
-        for (int c = 0; c < components.Count; c++)
+        foreach (Component component in GameObject.Components)
         {
-            Component component = components[c];
             if (component is IAnimationEventReceiver receiver && component.IsActiveAndEnabled)
             {
                 receiver.OnAnimationEvent(name);

@@ -185,11 +185,9 @@ public sealed class Canvas : Behaviour
         }
         node.GameObject.GetComponent<RectTransform>()?.Apply();
 
-        // Index loops: this runs for every interface object twice a frame and must not allocate enumerators.
-        IReadOnlyList<Component> components = obj.Components;
-        for (int c = 0; c < components.Count; c++)
+        foreach (Component component in obj.Components)
         {
-            if (components[c] is CanvasGroup group && group.IsActiveAndEnabled)
+            if (component is CanvasGroup group && group.IsActiveAndEnabled)
             {
                 state = group.IgnoreParentGroups
                     ? state with { Alpha = group.Alpha, BlocksRaycasts = group.BlocksRaycasts }
@@ -198,9 +196,9 @@ public sealed class Canvas : Behaviour
         }
         Mask? mask = obj.GetComponent<Mask>();
         bool hidden = mask != null && mask.IsActiveAndEnabled && !mask.ShowMaskGraphic;
-        for (int c = 0; c < components.Count; c++)
+        foreach (Component component in obj.Components)
         {
-            if (components[c] is Graphic graphic && graphic.IsActiveAndEnabled)
+            if (component is Graphic graphic && graphic.IsActiveAndEnabled)
             {
                 _entries.Add(new CanvasEntry(graphic, state.Alpha, state.BlocksRaycasts, state.Clip, state.HasClip, hidden));
             }

@@ -23,10 +23,9 @@ public sealed class CanvasGroup : Behaviour
     {
         for (Transform? t = transform; t != null; t = t.Parent)
         {
-            IReadOnlyList<Component> components = t.GameObject.Components;
-            for (int c = 0; c < components.Count; c++)
+            foreach (Component component in t.GameObject.Components)
             {
-                if (components[c] is CanvasGroup group && group.IsActiveAndEnabled)
+                if (component is CanvasGroup group && group.IsActiveAndEnabled)
                 {
                     if (!group.Interactable)
                     {

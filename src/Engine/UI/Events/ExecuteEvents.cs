@@ -50,10 +50,9 @@ public static class ExecuteEvents
 
     private static bool CanHandle<T>(GameObject obj) where T : class
     {
-        IReadOnlyList<Component> components = obj.Components;
-        for (int c = 0; c < components.Count; c++)
+        foreach (Component component in obj.Components)
         {
-            if (components[c] is T && components[c].IsActiveAndEnabled)
+            if (component is T && component.IsActiveAndEnabled)
             {
                 return true;
             }
