@@ -13,6 +13,7 @@ public sealed class ParticleSystem : Behaviour
 {
     private static int _seedCounter;
     private Particle[] _particles = new Particle[64];
+    private readonly List<ParticleSystem> _children = [];
     private Random _random = new(Interlocked.Increment(ref _seedCounter));
     private float _time;
     private float _emitDebt;
@@ -69,7 +70,13 @@ public sealed class ParticleSystem : Behaviour
             _emitDebt = 0f;
             _nextBurst = 0;
         }
-        ForChildren(withChildren, p => p.Play(false));
+        if (withChildren)
+        {
+            foreach (ParticleSystem child in Children())
+            {
+                child.Play(false);
+            }
+        }
     }
 
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
@@ -80,13 +87,25 @@ public sealed class ParticleSystem : Behaviour
         {
             ParticleCount = 0;
         }
-        ForChildren(withChildren, p => p.Stop(false, clear));
+        if (withChildren)
+        {
+            foreach (ParticleSystem child in Children())
+            {
+                child.Stop(false, clear);
+            }
+        }
     }
 
     public void Clear(bool withChildren = true)
     {
         ParticleCount = 0;
-        ForChildren(withChildren, p => p.Clear(false));
+        if (withChildren)
+        {
+            foreach (ParticleSystem child in Children())
+            {
+                child.Clear(false);
+            }
+        }
     }
 
     public void Emit(int count)
@@ -228,18 +247,13 @@ public sealed class ParticleSystem : Behaviour
         return new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), z);
     }
 
-    private void ForChildren(bool withChildren, Action<ParticleSystem> action)
+    // The systems below this one, gathered into one list kept between calls: effects play on every shot and hit.
+    // Children are told without their own children, so nothing refills the list while it is walked.
+    private List<ParticleSystem> Children()
     {
-        if (!withChildren)
-        {
-            return;
-        }
-        foreach (ParticleSystem child in GetComponentsInChildren<ParticleSystem>(includeInactive: true))
-        {
-            if (child != this)
-            {
-                action(child);
-            }
-        }
+        _children.Clear();
+        GameObject.GetComponentsInChildren(_children, includeInactive: true);
+        _children.Remove(this);
+        return _children;
     }
 }
