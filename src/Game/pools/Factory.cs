@@ -42,16 +42,13 @@ public abstract class Factory<TFactory, TProduct> : FactoryBase<TFactory>
                 return null;
             }
         }
-        _activeProducts.Add(product);
-        product.ReturnedToFactory += _onReturned;
+        HandOut(product, _onReturned);
         return product as TProduct;
     }
 
     private void OnReturned(FactoryProduct product)
     {
-        product.ReturnedToFactory -= _onReturned;
-        _activeProducts.Remove(product);
-        product.GameObject.SetActive(false);
+        TakeBack(product, _onReturned);
         _pool.Add(product);
     }
 }

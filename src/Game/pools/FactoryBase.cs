@@ -26,6 +26,21 @@ public abstract class FactoryBase<TFactory> : Behaviour, IBaseFactory where TFac
         }
     }
 
+    /// <summary>Registers a product as handed out: the factory listens for its return.</summary>
+    protected void HandOut<T>(T product, Action<T> onReturned) where T : BaseFactoryProduct<T>
+    {
+        _activeProducts.Add(product);
+        product.ReturnedToFactory += onReturned;
+    }
+
+    /// <summary>The common part of every return: stop listening, forget it, deactivate it (the caller files it as idle).</summary>
+    protected void TakeBack<T>(T product, Action<T> onReturned) where T : BaseFactoryProduct<T>
+    {
+        product.ReturnedToFactory -= onReturned;
+        _activeProducts.Remove(product);
+        product.GameObject.SetActive(false);
+    }
+
     /// <summary>Gives back everything handed out, walking backwards because each return removes its own entry.</summary>
     public void ReturnAllProducts()
     {

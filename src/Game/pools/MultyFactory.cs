@@ -48,16 +48,13 @@ public abstract class MultyFactory<TFactory, TProduct> : FactoryBase<TFactory>
             }
             product.Index = slot;
         }
-        product.ReturnedToFactory += _onReturned;
-        _activeProducts.Add(product);
+        HandOut(product, _onReturned);
         return product as TProduct;
     }
 
     private void OnReturned(MultyFactoryProduct product)
     {
-        product.ReturnedToFactory -= _onReturned;
-        _activeProducts.Remove(product);
-        product.GameObject.SetActive(false);
+        TakeBack(product, _onReturned);
         if (!_pool.TryGetValue(product.Index, out var idle))
         {
             idle = [];

@@ -51,16 +51,13 @@ public abstract class TypedFactory<TFactory, TProduct> : FactoryBase<TFactory>
             }
             product.TypeIndex = typeIndex;
         }
-        product.ReturnedToFactory += _onReturned;
-        _activeProducts.Add(product);
+        HandOut(product, _onReturned);
         return product as TProduct;
     }
 
     private void OnReturned(TypedFactoryProduct product)
     {
-        product.ReturnedToFactory -= _onReturned;
-        _activeProducts.Remove(product);
-        product.GameObject.SetActive(false);
+        TakeBack(product, _onReturned);
         _pool.Add(product);
     }
 }
