@@ -9,7 +9,7 @@ using Roadgun.Game.Progress;
 using Roadgun.Game.Run;
 using Roadgun.Game.Tests.Run;
 
-namespace Roadgun.Game.Tests.Guns;
+namespace Roadgun.Game.Tests.Player;
 
 /// <summary>
 /// The gameplay scene in its menu, seen through a square orthographic camera at the origin looking along +Z: a world

@@ -7,7 +7,7 @@ using Roadgun.Game.Run;
 using BaseGunSettings = Roadgun.Game.Settings.BaseGunSettings;
 using Roadgun.Game.Tests.Run;
 
-namespace Roadgun.Game.Tests.Guns;
+namespace Roadgun.Game.Tests.Player;
 
 /// <summary>A level in progress with the character seated, and a finger on the real pointer to play it with.</summary>
 internal sealed class PlayFixture : IDisposable

@@ -7,7 +7,7 @@ using Roadgun.Game.Run;
 using Roadgun.Game.Settings;
 using Roadgun.Game.UI.Framework;
 
-namespace Roadgun.Game.Tests.UI;
+namespace Roadgun.Game.Tests.UI.Framework;
 
 public class ToolsTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Roadgun.Engine.Physics;
 using Roadgun.Engine.Rendering;
 using Roadgun.Game.Enemies;
 
-namespace Roadgun.Game.Tests.Guns;
+namespace Roadgun.Game.Tests.Player;
 
 public sealed class AimRayTests
 {

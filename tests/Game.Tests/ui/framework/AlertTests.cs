@@ -3,7 +3,7 @@ using Roadgun.Engine.Hosting;
 using Roadgun.Engine.UI;
 using Roadgun.Game.UI.Framework;
 
-namespace Roadgun.Game.Tests.UI;
+namespace Roadgun.Game.Tests.UI.Framework;
 
 public class AlertTests : IDisposable
 {

@@ -5,7 +5,7 @@ using Roadgun.Game.Player;
 using Roadgun.Game.Settings;
 using Character = Roadgun.Game.Player.Character;
 
-namespace Roadgun.Game.Tests.Guns;
+namespace Roadgun.Game.Tests.Player;
 
 public sealed class GunTests
 {

@@ -4,7 +4,7 @@ using Roadgun.Game.Debug;
 using Roadgun.Game.Progress;
 using Roadgun.Game.Run;
 
-namespace Roadgun.Game.Tests.Guns;
+namespace Roadgun.Game.Tests.Debug;
 
 public sealed class AutoplayTests
 {
@@ -53,15 +53,15 @@ public sealed class BodyHealthTests
         GameContent.Boot();
         Autoplay.Install(host.World);
         host.RunUntil(() => GameSessionState.Instance?.EnemyVehicles.Count > 0, 3000, "the boss spawned");
-        Enemies.EnemyVehicle boss = GameSessionState.Instance!.EnemyVehicles[0];
+        Roadgun.Game.Enemies.EnemyVehicle boss = GameSessionState.Instance!.EnemyVehicles[0];
         float full = boss.Health;
         Assert.True(full > 0f);
 
         boss.BodyHitboxes[0].TakeDamage(1);
         host.Step(2);
         Assert.Equal(full - 1f, boss.Health);
-        Assert.Contains(boss.Renderers, r => r.Materials.Any(m => m != null && m.GetFloat(Enemies.EnemyVehicle._LerpValue) > 0f));
+        Assert.Contains(boss.Renderers, r => r.Materials.Any(m => m != null && m.GetFloat(Roadgun.Game.Enemies.EnemyVehicle._LerpValue) > 0f));
         host.Step(10);
-        Assert.All(boss.Renderers, r => Assert.All(r.Materials, m => Assert.Equal(0f, m?.GetFloat(Enemies.EnemyVehicle._LerpValue) ?? 0f)));
+        Assert.All(boss.Renderers, r => Assert.All(r.Materials, m => Assert.Equal(0f, m?.GetFloat(Roadgun.Game.Enemies.EnemyVehicle._LerpValue) ?? 0f)));
     }
 }

@@ -5,7 +5,7 @@ using Roadgun.Game.Settings;
 using Roadgun.Game.Tests.Settings;
 using Roadgun.Game.UI.Shops;
 
-namespace Roadgun.Game.Tests.Shops;
+namespace Roadgun.Game.Tests.UI.Shops;
 
 public sealed class ShopOfferTests : IDisposable
 {

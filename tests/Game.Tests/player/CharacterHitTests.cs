@@ -5,7 +5,7 @@ using Roadgun.Game.Enemies;
 using Roadgun.Game.Player;
 using Roadgun.Game.Progress;
 
-namespace Roadgun.Game.Tests.Guns;
+namespace Roadgun.Game.Tests.Player;
 
 public sealed class CharacterHitTests
 {

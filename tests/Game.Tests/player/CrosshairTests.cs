@@ -2,7 +2,7 @@ using System.Numerics;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Game.Player;
 
-namespace Roadgun.Game.Tests.Guns;
+namespace Roadgun.Game.Tests.Player;
 
 public sealed class CrosshairTests
 {

@@ -7,7 +7,7 @@ using Character = Roadgun.Game.Player.Character;
 using Transform = Roadgun.Engine.Objects.Transform;
 using Roadgun.Game.Tests.Run;
 
-namespace Roadgun.Game.Tests.Players;
+namespace Roadgun.Game.Tests.Player;
 
 public class CharacterTests
 {

@@ -89,7 +89,7 @@ public sealed class RunFlowTests
         using var run = new RunFixture(2);
         run.StartLevel();
         run.WaitForVehicle(1);
-        Player.Character character = run.Session.Car!.Character!;
+        Roadgun.Game.Player.Character character = run.Session.Car!.Character!;
 
         character.Kill();
         character.Kill();

@@ -2,7 +2,7 @@ using Roadgun.Engine.Scenes;
 using Roadgun.Engine.UI;
 using Roadgun.Game.UI.Framework;
 
-namespace Roadgun.Game.Tests.UI;
+namespace Roadgun.Game.Tests.UI.Framework;
 
 /// <summary>Screens that write what happens to them into a shared log, each in a scene named after it.</summary>
 internal static class ScreenProbes

@@ -5,7 +5,7 @@ using Roadgun.Engine.Rendering;
 using Roadgun.Engine.UI;
 using Roadgun.Game.UI.Framework;
 
-namespace Roadgun.Game.Tests.UI;
+namespace Roadgun.Game.Tests.UI.Framework;
 
 public class ScrollRectGridSnappingTests : IDisposable
 {

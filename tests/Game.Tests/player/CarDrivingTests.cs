@@ -6,7 +6,7 @@ using Roadgun.Game.Content;
 using Roadgun.Game.Content.Road;
 using Roadgun.Game.Player;
 
-namespace Roadgun.Game.Tests.Players;
+namespace Roadgun.Game.Tests.Player;
 
 public class CarDrivingTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Roadgun.Game.Run;
 using Roadgun.Game.Tests.Run;
 using Roadgun.Game.UI.Framework;
 
-namespace Roadgun.Game.Tests.UI;
+namespace Roadgun.Game.Tests.UI.Framework;
 
 public class BackKeyRouteTests
 {

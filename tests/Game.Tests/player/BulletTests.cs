@@ -6,7 +6,7 @@ using Roadgun.Game.Content;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Player;
 
-namespace Roadgun.Game.Tests.Guns;
+namespace Roadgun.Game.Tests.Player;
 
 public sealed class BulletTests
 {

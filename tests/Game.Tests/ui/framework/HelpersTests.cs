@@ -2,7 +2,7 @@ using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Game.UI.Framework;
 
-namespace Roadgun.Game.Tests.UI;
+namespace Roadgun.Game.Tests.UI.Framework;
 
 public class HelpersTests
 {

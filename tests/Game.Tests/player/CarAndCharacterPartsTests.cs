@@ -8,7 +8,7 @@ using Roadgun.Game.Player;
 using Roadgun.Game.Settings;
 using Character = Roadgun.Game.Player.Character;
 
-namespace Roadgun.Game.Tests.Players;
+namespace Roadgun.Game.Tests.Player;
 
 public class CarAndCharacterPartsTests : IDisposable
 {

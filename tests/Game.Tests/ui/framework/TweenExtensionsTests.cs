@@ -6,7 +6,7 @@ using Roadgun.Engine.Tweening;
 using Roadgun.Engine.UI;
 using Roadgun.Game.UI.Framework;
 
-namespace Roadgun.Game.Tests.UI;
+namespace Roadgun.Game.Tests.UI.Framework;
 
 public class TweenExtensionsTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Roadgun.Engine.Objects;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Tests.Run;
 
-namespace Roadgun.Game.Tests.Vehicles;
+namespace Roadgun.Game.Tests.Enemies;
 
 public sealed class EnemyVehicleModelTests
 {

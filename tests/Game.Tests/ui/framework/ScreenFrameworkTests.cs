@@ -5,7 +5,7 @@ using Roadgun.Game.Content;
 using Roadgun.Game.UI.Framework;
 using Roadgun.Game.UI.Screens;
 
-namespace Roadgun.Game.Tests.UI;
+namespace Roadgun.Game.Tests.UI.Framework;
 
 public class ScreenFrameworkTests : IDisposable
 {

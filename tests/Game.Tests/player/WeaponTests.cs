@@ -2,7 +2,7 @@ using Roadgun.Engine.Timing;
 using Roadgun.Game.Feedback;
 using Roadgun.Game.Player;
 
-namespace Roadgun.Game.Tests.Guns;
+namespace Roadgun.Game.Tests.Player;
 
 public sealed class WeaponTests
 {
