@@ -131,7 +131,52 @@ internal static class EnemyTemplates
         EnemyHitbox head = Hitbox(root, "Head", new Vector3(0f, 1.15f, 0f), new Vector3(0.34f, 0.36f, 0.34f));
         head.Id = EnemyHitbox.HeadId;
         GunmanModel.Build(root, kind, GunPoint, armed);
-        EnemyGun? gun = armed ? Build.Child<EnemyGun>(root, "Gun", GunPoint) : null;
-        enemy.Configure(head.Transform, gun, [body, head]);
+        EnemyHelmet helmet = GunmanHelmet(root);
+        EnemyGun[] guns = armed ? [EnemyGunModel(root, "Gun", GunPoint, GunmanGuns[kind % GunmanGuns.Length])] : [];
+        enemy.Configure(new GunmanParts(null, [], head.Transform, guns, [body, head], helmet, Kamikaze: !armed));
+    });
+
+    /// <summary>The enemy gun list entry each gunman model carries.</summary>
+    public static readonly string[] GunmanGuns = ["enemy_pistol", "enemy_smg"];
+
+    private static EnemyGun EnemyGunModel(GameObject root, string name, Vector3 position, string gunId)
+    {
+        GameObject holder = Build.Child(root, name, position);
+        GameObject muzzle = Build.Child(holder, "Muzzle", new Vector3(-0.15f, 0f, 0.55f));
+        EnemyGun gun = holder.AddComponent<EnemyGun>();
+        gun.Configure(gunId, muzzle.Transform, EnemyType.Default);
+        return gun;
+    }
+
+    /// <summary>
+    /// The helmet sits over the head; its hit box encloses the head's, so shots at a helmeted head wear the helmet.
+    /// The variants and the hit box show only while a helmet is on.
+    /// </summary>
+    private static EnemyHelmet GunmanHelmet(GameObject root)
+    {
+        GameObject holder = Build.Child(root, "Helmet", new Vector3(0f, 1.15f, 0f));
+        EnemyHelmet helmet = holder.AddComponent<EnemyHelmet>();
+        EnemyHitbox hitbox = Hitbox(holder, "HelmetHitbox", new Vector3(0f, 0.04f, 0f), new Vector3(0.42f, 0.46f, 0.42f));
+        hitbox.GameObject.SetActive(false);
+        helmet.SetHitbox(hitbox);
+        helmet.Controller.SetHelmetObjects(HelmetModels.Variants(holder));
+        return helmet;
+    }
+
+    /// <summary>A helmet shot off: a light box body on the ray-ignoring layer, so it never stops a bullet.</summary>
+    public static Prefab DeadHelmet() => new("DeadEnemyHelmet", root =>
+    {
+        root.Layer = ObjectLayer.IgnoreRaycast;
+        Rigidbody body = root.AddComponent<Rigidbody>();
+        body.Mass = 1.5f;
+        root.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.3f, 0.4f);
+        var variants = new GameObject[HelmetModels.Count];
+        for (int i = 0; i < variants.Length; i++)
+        {
+            variants[i] = HelmetModels.Variant(root, i);
+            variants[i].Transform.LocalPosition = new Vector3(0f, -0.1f, 0f);
+            variants[i].SetActive(false);
+        }
+        root.AddComponent<DeadEnemyHelmet>().Configure(body, variants, 10.0f);
     });
 }

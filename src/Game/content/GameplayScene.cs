@@ -49,6 +49,7 @@ internal static class GameplayScene
         EnemyTemplates.FillVehicles(root.AddComponent<EnemyVehicleFactory>());
         EnemyTemplates.FillGunmen(root.AddComponent<EnemyFactory>());
         EnemyTemplates.FillKamikazeDrivers(root.AddComponent<EnemyKamikazeFactory>());
+        root.AddComponent<DeadEnemyHelmetFactory>().Template = EnemyTemplates.DeadHelmet();
         FeedbackTemplates.FillAnnouncers(root.AddComponent<UIAnnouncerFactory>());
         root.AddComponent<UITutorilalHintFactory>().Template = FeedbackTemplates.TutorialHint();
         GunTemplates.FillBullets(root.AddComponent<BulletFactory>());

@@ -27,6 +27,8 @@ public class EnemyCar : EnemyVehicle
 
     private readonly List<Enemy.EnemyPoint> _enemyPoints = [];
     private readonly List<Enemy> _enemies = [];
+    private readonly List<EnemyRagdoll> _enemyRagdolls = [];
+    private Vector3 _lastPosition;
     private EnemyType _type = EnemyType.Default;
     private float _speedLimit = 15f;
     private bool _onRoad;
@@ -47,6 +49,10 @@ public class EnemyCar : EnemyVehicle
     public int EnemyPointsCount => _enemyPoints.Count;
     public bool IsKilled => _killed;
     public bool IsOnRoad => _onRoad;
+    public IReadOnlyList<EnemyRagdoll> EnemyRagdolls => _enemyRagdolls;
+
+    /// <summary>How fast it moved over the last physics step (it is moved by code, so no body reports it).</summary>
+    public Vector3 Velocity { get; private set; }
 
     public static EnemyCar? Create(int index, Vector3 initialPosition, Quaternion rotation)
     {
@@ -69,8 +75,23 @@ public class EnemyCar : EnemyVehicle
         _onRoad = false;
         _canMove = false;
         _killed = false;
+        _lastPosition = initialPosition;
+        Velocity = Vector3.Zero;
         ClearKilledListeners();
         InitializeBodyHealth();
+    }
+
+    /// <summary>Keeps a dead gunman's ragdoll until it goes back to its pool, or until the car does.</summary>
+    public void AddEnemyRagdoll(EnemyRagdoll enemyRagdoll)
+    {
+        _enemyRagdolls.Add(enemyRagdoll);
+        enemyRagdoll.ReturnedToFactory += OnRagdollReturned;
+    }
+
+    private void OnRagdollReturned(TypedFactoryProduct product)
+    {
+        product.ReturnedToFactory -= OnRagdollReturned;
+        _enemyRagdolls.Remove((EnemyRagdoll)product);
     }
 
     public void CreateEnemies(int enemyCount)
@@ -142,6 +163,13 @@ public class EnemyCar : EnemyVehicle
                 _enemies[i].Destroy();
             }
         }
+        for (int i = _enemyRagdolls.Count - 1; i >= 0; i--)
+        {
+            if (i < _enemyRagdolls.Count)
+            {
+                _enemyRagdolls[i].Destroy();
+            }
+        }
         StopAllCoroutines();
     }
 
@@ -151,6 +179,12 @@ public class EnemyCar : EnemyVehicle
         {
             return;
         }
+        Vector3 before = Transform.Position;
+        if (Time.FixedDeltaTime > 0f)
+        {
+            Velocity = (before - _lastPosition) / Time.FixedDeltaTime;
+        }
+        _lastPosition = before;
         SettleOnGround();
         if (Target is not { } target)
         {

@@ -23,7 +23,11 @@ public sealed class RagdollController
 
     public int HelmetIndex => _helmetIndex;
 
-    public void Syncronize(IReadOnlyList<Transform>? hierarhy, Rigidbody? carRigidbody, int helmetIndex)
+    public void Syncronize(IReadOnlyList<Transform>? hierarhy, Rigidbody? carRigidbody, int helmetIndex) =>
+        Syncronize(hierarhy, carRigidbody?.Velocity ?? Vector3.Zero, helmetIndex);
+
+    /// <summary>The same with the vehicle's velocity given directly (vehicles moved by code have no body to read it from).</summary>
+    public void Syncronize(IReadOnlyList<Transform>? hierarhy, Vector3 velocity, int helmetIndex)
     {
         if (hierarhy != null)
         {
@@ -32,10 +36,10 @@ public sealed class RagdollController
                 _hierarhy[i].SetPositionAndRotation(hierarhy[i].Position, hierarhy[i].Rotation);
             }
         }
-        Vector3 velocity = carRigidbody?.Velocity ?? Vector3.Zero;
         foreach (Rigidbody body in _rigidbodies)
         {
             body.Velocity = velocity;
+            body.AngularVelocity = Vector3.Zero;
         }
         _helmetIndex = helmetIndex;
         for (int i = 0; i < _helmets.Length; i++)

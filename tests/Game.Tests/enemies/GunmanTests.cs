@@ -1,0 +1,89 @@
+using Roadgun.Engine.Objects;
+using Roadgun.Game.Enemies;
+using Roadgun.Game.Feedback;
+
+namespace Roadgun.Game.Tests.Enemies;
+
+public sealed class GunmanTests
+{
+    [Fact]
+    public void A_bare_headed_gunman_dies_from_one_weak_body_hit_and_is_reported_once()
+    {
+        using var fixture = new GunmanFixture(helmetChance: 0);
+        Enemy enemy = fixture.Passenger;
+        int killed = 0, wasKilled = 0, headShots = 0;
+        enemy.Killed += _ => killed++;
+        Enemy.WasKilled += () => wasKilled++;
+        Enemy.HeadShot += () => headShots++;
+
+        GunmanFixture.Hitbox(enemy, "Body").TakeDamage(1);
+        GunmanFixture.Hitbox(enemy, "Body").TakeDamage(1);
+
+        Assert.True(enemy.IsKilled);
+        Assert.False(enemy.HadHelmet);
+        Assert.Equal((1, 1, 0), (killed, wasKilled, headShots));
+        Assert.DoesNotContain(enemy, fixture.Car.Enemies);
+        Assert.False(enemy.GameObject.ActiveSelf); // back in his pool
+    }
+
+    [Fact]
+    public void A_head_hit_is_a_head_shot_with_its_floating_text()
+    {
+        using var fixture = new GunmanFixture(helmetChance: 0);
+        int headShots = 0;
+        Enemy.HeadShot += () => headShots++;
+
+        GunmanFixture.Hitbox(fixture.Passenger, "Head").TakeDamage(1);
+
+        Assert.Equal(1, headShots);
+        Assert.Contains(GameAnnouncer.Texts, t => t.Text == Enemy.HeadShotText);
+    }
+
+    [Fact]
+    public void A_helmet_takes_every_hit_until_its_health_is_spent_exactly_then_flies_off()
+    {
+        using var fixture = new GunmanFixture(helmetChance: 100, helmetHealth: 10f);
+        Enemy enemy = fixture.Passenger;
+        EnemyHelmet helmet = enemy.Helmet!;
+        int headShots = 0, helmetsKilled = 0;
+        Enemy.HeadShot += () => headShots++;
+        helmet.Killed += _ => helmetsKilled++;
+        Assert.True(enemy.HasHelmet);
+        Assert.True(helmet.Hitbox!.GameObject.ActiveSelf);
+
+        // Hits on his body and head do nothing while the helmet is on; only the helmet's own box wears it.
+        GunmanFixture.Hitbox(enemy, "Body").TakeDamage(50);
+        GunmanFixture.Hitbox(enemy, "Head").TakeDamage(50);
+        helmet.Hitbox.TakeDamage(4);
+        Assert.False(enemy.IsKilled);
+        helmet.Hitbox.TakeDamage(6);
+
+        Assert.Equal((0, 1), (headShots, helmetsKilled));
+        Assert.False(enemy.HasHelmet);
+        Assert.True(enemy.HadHelmet); // still counts as spawned with one
+        Assert.False(helmet.Hitbox.GameObject.ActiveSelf); // no longer shields the head
+        DeadEnemyHelmet wreck = Assert.Single(GameObject.FindObjectsByType<DeadEnemyHelmet>());
+        Assert.Equal(-1, enemy.HelmetIndex);
+        Assert.InRange(wreck.HelmetIndex, 0, 1);
+
+        fixture.Run.Host.Step();
+        GunmanFixture.Hitbox(enemy, "Head").TakeDamage(1);
+        Assert.True(enemy.IsKilled);
+        Assert.Equal(1, headShots);
+    }
+
+    [Fact]
+    public void A_worn_helmet_regains_one_point_every_recovery_period()
+    {
+        using var fixture = new GunmanFixture(helmetChance: 100, helmetHealth: 10f, helmetRecovery: 2f);
+        EnemyHelmet helmet = fixture.Passenger.Helmet!;
+
+        helmet.Hitbox!.TakeDamage(6);
+        Assert.Equal(4f, helmet.Health);
+        fixture.Run.Host.RunFor(6f);
+        Assert.Equal(7f, helmet.Health, 2);
+        fixture.Run.Host.RunFor(6f);
+        Assert.Equal(10f, helmet.Health);
+        Assert.False(helmet.IsKilled);
+    }
+}
