@@ -32,8 +32,8 @@ public class HostFrameBenchmark
 
     private sealed class Spinner : Behaviour
     {
-        private float _angle;
+        public float Angle { get; private set; }
 
-        protected override void Update() => _angle += 1f;
+        protected override void Update() => Angle += 1f;
     }
 }

@@ -7,8 +7,8 @@ using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Scenes;
 using EngineMesh = Roadgun.Engine.Rendering.Mesh;
-using Mesh = Raylib_cs.Mesh;
 using Material = Raylib_cs.Material;
+using Mesh = Raylib_cs.Mesh;
 using Shader = Raylib_cs.Shader;
 
 namespace Roadgun.Bench.Frames;

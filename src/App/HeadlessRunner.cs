@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Roadgun.Engine;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Logging;
 

@@ -3,8 +3,8 @@ using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Logging;
 using Roadgun.Engine.Storage;
 using Roadgun.Game.Content;
-using Roadgun.Game.Settings;
 using Roadgun.Game.Debug;
+using Roadgun.Game.Settings;
 
 namespace Roadgun.App;
 

@@ -23,9 +23,10 @@ public sealed class GameWorld : IDisposable
     private readonly FrameSystems _systems = new();
     private KeyValueStore? _prefs;
 
-    internal GameWorld(string dataFolder)
+    internal GameWorld(string dataFolder, TimeProvider timeProvider)
     {
         DataFolder = dataFolder;
+        TimeProvider = timeProvider;
         Clock = new GameClock();
         Lifecycle = new Lifecycle(this);
         Coroutines = new CoroutineScheduler(this);
@@ -42,6 +43,12 @@ public sealed class GameWorld : IDisposable
 
     public string DataFolder { get; }
     public GameClock Clock { get; }
+
+    /// <summary>
+    /// Date and time for rules that span sessions (lock-outs, daily missions, offers). Frame time is <see cref="Clock"/>;
+    /// this one is the calendar, which tests replace with one they set.
+    /// </summary>
+    public TimeProvider TimeProvider { get; }
     public ApplicationSettings Settings { get; } = new();
     public ILinkOpener LinkOpener { get; set; } = new SystemLinkOpener();
     public FrameSystems Systems => _systems;

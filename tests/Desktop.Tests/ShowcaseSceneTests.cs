@@ -1,6 +1,5 @@
 using Roadgun.Desktop.Showcase;
 using Roadgun.Engine.Hosting;
-using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Scenes;
 

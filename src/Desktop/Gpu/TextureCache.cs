@@ -1,9 +1,9 @@
 using Raylib_cs;
 using Roadgun.Engine.Rendering;
-using Texture2D = Raylib_cs.Texture2D;
+using EngineRenderTexture = Roadgun.Engine.Rendering.RenderTexture;
 using EngineTexture = Roadgun.Engine.Rendering.Texture;
 using EngineTexture2D = Roadgun.Engine.Rendering.Texture2D;
-using EngineRenderTexture = Roadgun.Engine.Rendering.RenderTexture;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Roadgun.Desktop.Gpu;
 

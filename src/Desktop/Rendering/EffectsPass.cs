@@ -1,10 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
-using Mathx = Roadgun.Engine.Mathematics.Mathx;
 using Roadgun.Engine.Rendering;
-using Texture2D = Raylib_cs.Texture2D;
 using EngineCamera = Roadgun.Engine.Rendering.Camera;
 using EngineColor = Roadgun.Engine.Mathematics.Color;
+using Mathx = Roadgun.Engine.Mathematics.Mathx;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Roadgun.Desktop.Rendering;
 

@@ -2,12 +2,12 @@ using System.Numerics;
 using Raylib_cs;
 using Roadgun.Desktop.Gpu;
 using Roadgun.Engine.Rendering;
-using Texture2D = Raylib_cs.Texture2D;
-using Mesh = Raylib_cs.Mesh;
 using EngineCamera = Roadgun.Engine.Rendering.Camera;
 using EngineColor = Roadgun.Engine.Mathematics.Color;
 using EngineMaterial = Roadgun.Engine.Rendering.Material;
 using EngineMesh = Roadgun.Engine.Rendering.Mesh;
+using Mesh = Raylib_cs.Mesh;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Roadgun.Desktop.Rendering;
 

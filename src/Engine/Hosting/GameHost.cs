@@ -10,6 +10,9 @@ public sealed record GameHostOptions
 
     /// <summary>A seed for the shared random generator; null keeps the clock seed.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>The wall clock of the world's date-and-time rules; null is the system clock.</summary>
+    public TimeProvider? TimeProvider { get; init; }
 }
 
 /// <summary>
@@ -34,7 +37,7 @@ public class GameHost : IDisposable
         {
             SharedRandom.Reseed(seed);
         }
-        World = new GameWorld(DataFolder.Resolve(options.DataFolder));
+        World = new GameWorld(DataFolder.Resolve(options.DataFolder), options.TimeProvider ?? TimeProvider.System);
         GameWorld.SetCurrent(World);
     }
 

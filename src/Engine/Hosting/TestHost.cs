@@ -1,10 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
+using Microsoft.Extensions.Time.Testing;
 using Roadgun.Engine.Objects;
 
 namespace Roadgun.Engine.Hosting;
 
 /// <summary>
 /// A headless host for tests: fixed frame time, a seeded generator, a private data folder (deleted afterwards
-/// unless one was given), and an exception from any hook fails the frame that raised it.
+/// unless one was given), a calendar clock that moves only when the test moves it, and an exception from any hook
+/// fails the frame that raised it.
 /// </summary>
 public sealed class TestHost : IDisposable
 {
@@ -12,6 +15,10 @@ public sealed class TestHost : IDisposable
     private readonly string? _ownedFolder;
     private Exception? _firstException;
 
+    /// <summary>Where every test's calendar starts, so expected dates are written out exactly.</summary>
+    public static readonly DateTimeOffset StartTime = new(2026, 3, 14, 9, 0, 0, TimeSpan.Zero);
+
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "A test's throwaway data folder lives in the temp folder.")]
     public TestHost(float frameTime = 1f / 60f, int seed = 12345, string? dataFolder = null, bool throwOnException = true)
     {
         if (dataFolder == null)
@@ -21,7 +28,7 @@ public sealed class TestHost : IDisposable
         }
         FrameTime = frameTime;
         ThrowOnException = throwOnException;
-        _host = new GameHost(new GameHostOptions { DataFolder = dataFolder, Seed = seed });
+        _host = new GameHost(new GameHostOptions { DataFolder = dataFolder, Seed = seed, TimeProvider = TimeProvider });
         _host.World.LinkOpener = Links;
         _host.World.ExceptionRaised += (exception, _) => _firstException ??= exception;
     }
@@ -32,6 +39,9 @@ public sealed class TestHost : IDisposable
     public GameWorld World => _host.World;
     public string DataFolder => _host.World.DataFolder;
     public Platform.RecordingLinkOpener Links { get; } = new();
+
+    /// <summary>The world's calendar clock; frames do not move it, <c>TimeProvider.Advance</c> does.</summary>
+    public FakeTimeProvider TimeProvider { get; } = new(StartTime);
     public int FramesRun { get; private set; }
 
     public void Step(int frames = 1)

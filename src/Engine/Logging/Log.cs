@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
 namespace Roadgun.Engine.Logging;
@@ -80,6 +81,7 @@ public static class Log
         }
     }
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The log is the one writer to stderr.")]
     private static void Write(LogLevel level, string message, string sourcePath)
     {
         var entry = new LogEntry(DateTime.UtcNow, level, SourceName(sourcePath), message);

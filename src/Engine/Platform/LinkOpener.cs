@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Roadgun.Engine.Platform;
 
@@ -9,6 +10,7 @@ public interface ILinkOpener
 }
 
 /// <summary>The desktop's own opener, started with the link as its single argument and never through a shell.</summary>
+[SuppressMessage("ApiDesign", "RS0030", Justification = "The link opener is the one place that starts a process.")]
 public sealed class SystemLinkOpener : ILinkOpener
 {
     public void Open(Uri link)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
-using Roadgun.Engine.Timing;
 
 namespace Roadgun.Engine.Rendering;
 

@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Roadgun.Engine.Storage;
 
 /// <summary>Where the player's data lives: an explicit folder, else ROADGUN_DATA_DIR, else the platform's user data folder.</summary>
+[SuppressMessage("ApiDesign", "RS0030", Justification = "The data folder is the one place that looks up the platform's folders.")]
 public static class DataFolder
 {
     public const string EnvironmentVariable = "ROADGUN_DATA_DIR";

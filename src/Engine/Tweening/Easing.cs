@@ -53,21 +53,21 @@ public static class Easing
                     : 0.5f * (MathF.Sqrt(MathF.Max(0f, 1f - (2f * t - 2f) * (2f * t - 2f))) + 1f);
             case Ease.InBack: return t * t * ((overshoot + 1f) * t - overshoot);
             case Ease.OutBack:
-                {
-                    float u = t - 1f;
-                    return u * u * ((overshoot + 1f) * u + overshoot) + 1f;
-                }
+            {
+                float u = t - 1f;
+                return u * u * ((overshoot + 1f) * u + overshoot) + 1f;
+            }
             case Ease.InOutBack:
+            {
+                float s = overshoot * 1.525f;
+                float u = t * 2f;
+                if (u < 1f)
                 {
-                    float s = overshoot * 1.525f;
-                    float u = t * 2f;
-                    if (u < 1f)
-                    {
-                        return 0.5f * (u * u * ((s + 1f) * u - s));
-                    }
-                    u -= 2f;
-                    return 0.5f * (u * u * ((s + 1f) * u + s) + 2f);
+                    return 0.5f * (u * u * ((s + 1f) * u - s));
                 }
+                u -= 2f;
+                return 0.5f * (u * u * ((s + 1f) * u + s) + 2f);
+            }
             case Ease.InElastic: return 1f - OutElastic(1f - t, amplitude, period);
             case Ease.OutElastic: return OutElastic(t, amplitude, period);
             case Ease.InOutElastic:

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Physics;
-using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Resources;
 using Roadgun.Game.Content.Enemies;
 using Roadgun.Game.Enemies;

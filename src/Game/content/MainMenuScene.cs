@@ -1,6 +1,5 @@
 using System.Numerics;
 using Roadgun.Engine.Mathematics;
-using Roadgun.Engine.Objects;
 using Roadgun.Engine.Scenes;
 using Roadgun.Engine.UI;
 using Roadgun.Game.Run;

@@ -6,7 +6,6 @@ using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Timing;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Player;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Run;
 
 namespace Roadgun.Game.Debug;

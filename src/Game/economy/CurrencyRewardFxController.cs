@@ -1,5 +1,4 @@
 using Roadgun.Engine.Objects;
-using Roadgun.Game.Progress;
 
 namespace Roadgun.Game.Economy;
 

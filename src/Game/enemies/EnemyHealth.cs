@@ -1,4 +1,3 @@
-using Roadgun.Game.Progress;
 using Roadgun.Game.Settings;
 
 namespace Roadgun.Game.Enemies;

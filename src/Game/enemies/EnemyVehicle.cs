@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Tweening;
@@ -10,6 +11,7 @@ namespace Roadgun.Game.Enemies;
 /// <summary>Common base of ground vehicles and aircraft: kind, follow slot, health and the kill notice.</summary>
 public abstract class EnemyVehicle : TypedFactoryProduct
 {
+    [SuppressMessage("Naming", "IDE1006", Justification = "The shader property's own name, spelled as the material stores it.")]
     public const string _LerpValue = "_LerpValue";
     private const float HitFlashHalf = 0.0625f;
 

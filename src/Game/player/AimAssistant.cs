@@ -1,12 +1,11 @@
 using System.Numerics;
-using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Timing;
 using Roadgun.Engine.UI;
 using Roadgun.Game.Enemies;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Run;
 
 namespace Roadgun.Game.Player;

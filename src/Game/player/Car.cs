@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Roadgun.Engine.Coroutines;
 using Roadgun.Engine.Mathematics;
@@ -22,7 +23,9 @@ public sealed class Car : FactoryProduct
     private const float DeathMoveTime = 2.0f;
 
     private CarController _carController = new();
+    [SuppressMessage("Naming", "IDE1006", Justification = "A tuning field of the car's data model, named as the level and car settings name it.")]
     public float steerDistance = 5.0f;
+    [SuppressMessage("Naming", "IDE1006", Justification = "A tuning field of the car's data model, named as the level and car settings name it.")]
     public Vector3 initialPosition = Vector3.Zero;
     private Transform? _viewpoint;
     private Transform? _sourceViewpoint;

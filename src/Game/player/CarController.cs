@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
@@ -18,8 +19,11 @@ public sealed class CarController
     private float _positionStabilizationAngle = 15.0f;
     private float _velocityHelper = 3.0f;
 
+    [SuppressMessage("Naming", "IDE1006", Justification = "A tuning field of the car's data model, named as the level and car settings name it.")]
     public float carMotorTorque = 500f;
+    [SuppressMessage("Naming", "IDE1006", Justification = "A tuning field of the car's data model, named as the level and car settings name it.")]
     public float carBreakTorque = 125f;
+    [SuppressMessage("Naming", "IDE1006", Justification = "A tuning field of the car's data model, named as the level and car settings name it.")]
     public float motorForceHelper = 5000f;
 
     private float _maxSteerAngle = 45.0f;

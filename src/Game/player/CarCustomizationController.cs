@@ -1,6 +1,5 @@
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
-using Roadgun.Game.Progress;
 
 namespace Roadgun.Game.Player;
 

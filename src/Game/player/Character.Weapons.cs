@@ -2,7 +2,6 @@ using System.Collections;
 using Roadgun.Engine.Coroutines;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Logging;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Settings;
 
 namespace Roadgun.Game.Player;

@@ -5,7 +5,6 @@ using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
 using Roadgun.Game.Enemies;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Run;
 using Roadgun.Game.Settings;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roadgun.Engine.Logging;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Resources;
@@ -25,14 +24,14 @@ public sealed class Gun : GunBase
     private MeshRenderer? _meshRender;
     private float _anchorShift;
     private float _gunUiScale = 290f;
-    private Transform? handleUpTransform;
-    private Transform? foresightUpTransform;
+    private Transform? _handleUpTransform;
+    private Transform? _foresightUpTransform;
 
     /// <summary>The grip point: the aim vector starts here.</summary>
-    public Transform HandleUpTransform => handleUpTransform ?? Transform;
+    public Transform HandleUpTransform => _handleUpTransform ?? Transform;
 
     /// <summary>The muzzle point: bullets start here.</summary>
-    public Transform ForesightUpTransform => foresightUpTransform ?? Transform;
+    public Transform ForesightUpTransform => _foresightUpTransform ?? Transform;
 
     public MeshRenderer? MeshRender => _meshRender;
 
@@ -41,8 +40,8 @@ public sealed class Gun : GunBase
     {
         GunId = gunId;
         _meshRender = meshRender;
-        handleUpTransform = grip;
-        foresightUpTransform = muzzle;
+        _handleUpTransform = grip;
+        _foresightUpTransform = muzzle;
         _anchorShift = anchorShift;
         // Looked up at creation, not on activation: the models wait inactive under the hand until one is equipped.
         if (GunCatalog.CharacterGun(GunId) is { } settings)

@@ -13,12 +13,12 @@ namespace Roadgun.Game.Player;
 /// </summary>
 public sealed class Target : Behaviour
 {
-    private Image? targetSprite;
-    private TouchZone? touchZone;
-    private CanvasScaler? canvasScaler;
+    private Image? _targetSprite;
+    private TouchZone? _touchZone;
+    private CanvasScaler? _canvasScaler;
     private RectTransform? _targetRectTransform;
     private bool _isTouchDown;
-    private bool isShowTarget = true;
+    private bool _isShowTarget = true;
 
     /// <summary>True when the finger is lifted (duck), false when it goes down (rise).</summary>
     public event Action<bool>? Cover;
@@ -28,9 +28,9 @@ public sealed class Target : Behaviour
 
     public RectTransform TargetRectTransform => _targetRectTransform ??= GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
-    public Image? FactTarget => targetSprite;
+    public Image? FactTarget => _targetSprite;
 
-    public TouchZone? TouchZone => touchZone;
+    public TouchZone? TouchZone => _touchZone;
 
     public bool IsTouchDown
     {
@@ -49,17 +49,17 @@ public sealed class Target : Behaviour
 
     public bool IsShowTarget
     {
-        get => isShowTarget;
+        get => _isShowTarget;
         set
         {
-            if (isShowTarget == value)
+            if (_isShowTarget == value)
             {
                 return;
             }
-            isShowTarget = value;
-            if (targetSprite != null)
+            _isShowTarget = value;
+            if (_targetSprite != null)
             {
-                targetSprite.Enabled = value;
+                _targetSprite.Enabled = value;
             }
         }
     }
@@ -85,22 +85,22 @@ public sealed class Target : Behaviour
     {
         get
         {
-            if (targetSprite == null)
+            if (_targetSprite == null)
             {
                 return new Vector3(Screen.Width * 0.5f, Screen.Height * 0.5f, 0f);
             }
-            targetSprite.RectTransform.ApplyChain();
-            return targetSprite.Transform.Position;
+            _targetSprite.RectTransform.ApplyChain();
+            return _targetSprite.Transform.Position;
         }
     }
 
     /// <summary>Set by the interface layout.</summary>
     internal void Configure(Image crosshair, TouchZone zone, CanvasScaler scaler)
     {
-        targetSprite = crosshair;
-        touchZone = zone;
-        canvasScaler = scaler;
-        targetSprite.Enabled = isShowTarget;
+        _targetSprite = crosshair;
+        _touchZone = zone;
+        _canvasScaler = scaler;
+        _targetSprite.Enabled = _isShowTarget;
         if (IsActiveAndEnabled)
         {
             Subscribe();
@@ -111,23 +111,23 @@ public sealed class Target : Behaviour
 
     protected override void OnDisable()
     {
-        if (touchZone != null)
+        if (_touchZone != null)
         {
-            touchZone.OnTouch -= Touch;
-            touchZone.OnTouchMove -= TouchMove;
+            _touchZone.OnTouch -= Touch;
+            _touchZone.OnTouchMove -= TouchMove;
         }
     }
 
     private void Subscribe()
     {
-        if (touchZone == null)
+        if (_touchZone == null)
         {
             return;
         }
-        touchZone.OnTouch -= Touch;
-        touchZone.OnTouchMove -= TouchMove;
-        touchZone.OnTouch += Touch;
-        touchZone.OnTouchMove += TouchMove;
+        _touchZone.OnTouch -= Touch;
+        _touchZone.OnTouchMove -= TouchMove;
+        _touchZone.OnTouch += Touch;
+        _touchZone.OnTouchMove += TouchMove;
     }
 
     public void Touch(bool isDown) => IsTouchDown = isDown;
@@ -135,12 +135,12 @@ public sealed class Target : Behaviour
     /// <summary>Moves the crosshair with the finger, stopping at the edges of this rectangle axis by axis.</summary>
     public void TouchMove(Vector2 dragDelta)
     {
-        if (!_isTouchDown || targetSprite == null)
+        if (!_isTouchDown || _targetSprite == null)
         {
             return;
         }
         Vector2 delta = ConvertDeltaToReferenceSize(dragDelta);
-        Transform crosshair = targetSprite.Transform;
+        Transform crosshair = _targetSprite.Transform;
         Vector3 local = crosshair.LocalPosition;
         var candidate = new Vector2(local.X + delta.X, local.Y + delta.Y);
         Rect rect = TargetRectTransform.Rect;
@@ -154,14 +154,14 @@ public sealed class Target : Behaviour
 
     public Vector2 ConvertDeltaToReferenceSize(Vector2 delta)
     {
-        Vector2 reference = canvasScaler?.ReferenceResolution ?? new Vector2(Screen.Width, Screen.Height);
+        Vector2 reference = _canvasScaler?.ReferenceResolution ?? new Vector2(Screen.Width, Screen.Height);
         return new Vector2(delta.X * reference.X / MathF.Max(1f, Screen.Width), delta.Y * reference.Y / MathF.Max(1f, Screen.Height));
     }
 
     /// <summary>Moves the crosshair's world x and y toward a point by a fraction; its depth stays.</summary>
     public void LerpTarget(Vector3 worldPosition, float t)
     {
-        if (targetSprite == null)
+        if (_targetSprite == null)
         {
             return;
         }
@@ -172,19 +172,19 @@ public sealed class Target : Behaviour
 
     public void UpdateTargetPosition(Vector3 position)
     {
-        if (targetSprite == null)
+        if (_targetSprite == null)
         {
             return;
         }
-        Transform crosshair = targetSprite.Transform;
+        Transform crosshair = _targetSprite.Transform;
         crosshair.Position = new Vector3(position.X, position.Y, crosshair.Position.Z);
     }
 
     public void UpdateTargetLocalPosition(Vector3 position)
     {
-        if (targetSprite != null)
+        if (_targetSprite != null)
         {
-            targetSprite.Transform.LocalPosition = position;
+            _targetSprite.Transform.LocalPosition = position;
         }
     }
 }

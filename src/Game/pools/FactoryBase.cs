@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Objects;
 
@@ -8,6 +9,7 @@ public abstract class FactoryBase<TFactory> : Behaviour, IBaseFactory where TFac
 {
     private static readonly Action ResetInstance = () => Instance = null;
 
+    [SuppressMessage("Naming", "IDE1006", Justification = "The factories' shared product list keeps the name the factory model gives it.")]
     protected readonly List<IBaseFactoryProduct> _activeProducts = [];
 
     static FactoryBase() => StaticState.RegisterReset(ResetInstance);

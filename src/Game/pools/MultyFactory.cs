@@ -1,4 +1,5 @@
 using Roadgun.Engine.Logging;
+using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Resources;
 
 namespace Roadgun.Game.Pools;
@@ -9,7 +10,8 @@ public abstract class MultyFactory<TFactory, TProduct> : FactoryBase<TFactory>
     where TProduct : MultyFactoryProduct
 {
     private readonly Dictionary<int, List<MultyFactoryProduct>> _pool = [];
-    private Random _random = new(Environment.TickCount);
+    // Seeded from the shared generator, so a seeded run picks the same templates.
+    private Random _random = new(SharedRandom.Range(int.MinValue, int.MaxValue));
 
     // One handler for the factory's life: a method group would allocate a fresh delegate at every hand-out and return.
     private readonly Action<MultyFactoryProduct> _onReturned;

@@ -1,5 +1,3 @@
-using Roadgun.Game;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Services;
 
 /// <summary>

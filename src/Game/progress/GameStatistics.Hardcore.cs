@@ -1,7 +1,6 @@
 using Korvex;
 using Newtonsoft.Json;
-using Roadgun.Game;
-using Roadgun.Game.Progress;
+using Roadgun.Engine.Timing;
 using Roadgun.Game.Services;
 using Roadgun.Game.Settings;
 using Roadgun.Game.UI.Screens;
@@ -60,12 +59,15 @@ public sealed partial class GameStatistics
         private set
         {
             _enableHardModeTime = value.Ticks;
-            if (value > DateTime.UtcNow)
+            if (value > Calendar.UtcNow)
             {
                 NotificationManager.Instance.ScheduleHardModeMessage(value);
             }
         }
     }
+
+    /// <summary>The mode opens again once its lock-out end is earlier than now.</summary>
+    [JsonIgnore] public bool IsHardModeLocked => HardModeTimeout >= Calendar.UtcNow;
 
     /// <summary>Does not save.</summary>
     public void ResetHardcoreProgress()
@@ -96,7 +98,7 @@ public sealed partial class GameStatistics
         if (HardModeAttempts <= 0)
         {
             HardModeAttempts = HardcoreSettings.AttemptCount;
-            HardModeTimeout = DateTime.UtcNow.AddMinutes(HardcoreSettings.DisableTimeInMinutes);
+            HardModeTimeout = Calendar.UtcNow.AddMinutes(HardcoreSettings.DisableTimeInMinutes);
             _hardcoreModeSequenceStarted = false;
         }
         Save();
@@ -106,7 +108,7 @@ public sealed partial class GameStatistics
     public void ResetHardMode()
     {
         HardModeAttempts = HardcoreSettings.AttemptCount;
-        HardModeTimeout = DateTime.UtcNow;
+        HardModeTimeout = Calendar.UtcNow;
         Save();
     }
 

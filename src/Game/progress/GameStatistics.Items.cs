@@ -1,7 +1,6 @@
 using Newtonsoft.Json;
 using Roadgun.Engine.Logging;
 using Roadgun.Game;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Services;
 using Roadgun.Game.Settings;
 

@@ -1,6 +1,5 @@
 using Newtonsoft.Json;
 using Roadgun.Game;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Settings;
 using Roadgun.Game.UI.Screens;
 

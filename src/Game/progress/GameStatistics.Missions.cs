@@ -1,6 +1,4 @@
 using Newtonsoft.Json;
-using Roadgun.Game;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Settings;
 
 /// <summary>The saved state of the three daily-mission slots; the missions themselves own the rules.</summary>

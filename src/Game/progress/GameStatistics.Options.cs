@@ -1,6 +1,4 @@
 using Newtonsoft.Json;
-using Roadgun.Game;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Run;
 using Roadgun.Game.Services;
 

@@ -1,4 +1,5 @@
 using Roadgun.Engine.Storage;
+using Roadgun.Engine.Timing;
 
 namespace Roadgun.Game.Progress;
 
@@ -17,7 +18,7 @@ public sealed class PlayerPrefsGameDataStorage : IGameDataStorage
         {
             return null;
         }
-        string key = $"{identifier}.unreadable-{DateTime.UtcNow.Ticks}";
+        string key = $"{identifier}.unreadable-{Calendar.UtcNow.Ticks}";
         PlayerPrefs.SetString(key, PlayerPrefs.GetString(identifier));
         return key;
     }

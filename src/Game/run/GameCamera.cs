@@ -3,7 +3,6 @@ using Roadgun.Engine.Audio;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
-using Roadgun.Game.Progress;
 
 namespace Roadgun.Game.Run;
 

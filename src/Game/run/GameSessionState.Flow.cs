@@ -8,7 +8,6 @@ using Roadgun.Game.Debug;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Feedback;
 using Roadgun.Game.Player;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Settings;
 using Roadgun.Game.UI.Framework;
 using Roadgun.Game.UI.Screens;
@@ -99,7 +98,7 @@ public sealed partial class GameSessionState
         StopAllCoroutines();
         Tools.ResumeTime();
         _characterDamageIndicator?.HideFx();
-        factoryManager?.ReturnAllProducts();
+        _factoryManager?.ReturnAllProducts();
         _enemyVehicles.Clear();
         _enemies.Clear();
         _car = Car.Create();

@@ -3,8 +3,6 @@ using Roadgun.Game.Debug;
 using Roadgun.Game.Economy;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Feedback;
-using Roadgun.Game.Player;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Settings;
 using Roadgun.Game.UI.Screens;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Roadgun.Engine.Coroutines;
-using Roadgun.Game.Progress;
 
 namespace Roadgun.Game.Run;
 

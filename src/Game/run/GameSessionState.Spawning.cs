@@ -2,7 +2,6 @@ using System.Numerics;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Pools;
-using Roadgun.Game.Progress;
 
 namespace Roadgun.Game.Run;
 

@@ -28,7 +28,7 @@ public sealed partial class GameSessionState : Behaviour
 
     private readonly float _platformLenght = Platform.Length;
     private Target? _target;
-    private FactoryManager? factoryManager;
+    private FactoryManager? _factoryManager;
     private GameSessionStatistics? _gameSessionStatistics;
     private CharacterDamageIndicator? _characterDamageIndicator;
     private DailyMissionsManager? _dailyMissionsManager;
@@ -93,7 +93,7 @@ public sealed partial class GameSessionState : Behaviour
         CharacterDamageIndicator damageIndicator, DailyMissionsManager dailyMissions)
     {
         _target = target;
-        factoryManager = factories;
+        _factoryManager = factories;
         _gameSessionStatistics = statistics;
         _characterDamageIndicator = damageIndicator;
         _dailyMissionsManager = dailyMissions;

@@ -16,7 +16,6 @@ public sealed class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, object>
     private const float PromptBounceStep = 0.35f;
 
     private int _tapBackToExist;
-    private Button? _tapToPlay;
     private Label? _tapToPlayText;
     private Sequence _tapToPlayFadeBounce;
     private bool _isClosing;
@@ -40,7 +39,6 @@ public sealed class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, object>
     /// <summary>Wires the scene's play button and prompt; the scene builder calls it.</summary>
     public void Bind(Button tapToPlay, Label tapToPlayText)
     {
-        _tapToPlay = tapToPlay;
         _tapToPlayText = tapToPlayText;
         tapToPlay.OnClick.AddListener(Tap);
     }

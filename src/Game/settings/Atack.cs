@@ -1,5 +1,4 @@
 using Roadgun.Engine.Mathematics;
-using Roadgun.Game.Progress;
 
 namespace Roadgun.Game.Settings;
 

@@ -1,5 +1,3 @@
-using Roadgun.Game.Progress;
-
 namespace Roadgun.Game.Settings;
 
 /// <summary>Lookups that pick the record of the player's current level and mode.</summary>

@@ -1,7 +1,6 @@
 using Newtonsoft.Json;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Mathematics;
-using Roadgun.Game.Progress;
 
 namespace Roadgun.Game.Settings;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roadgun.Engine.Objects;
 using Roadgun.Engine.UI;
 
 namespace Roadgun.Engine.Tests.UI;

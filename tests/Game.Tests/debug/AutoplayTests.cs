@@ -1,7 +1,6 @@
 using Roadgun.Engine.Hosting;
 using Roadgun.Game.Content;
 using Roadgun.Game.Debug;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Run;
 
 namespace Roadgun.Game.Tests.Debug;

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
 using Roadgun.Engine.UI;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Player;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Run;
 using Roadgun.Game.Tests.Run;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Objects;
-using Roadgun.Engine.Physics;
-using Roadgun.Game.Content;
 using Roadgun.Engine.UI;
+using Roadgun.Game.Content;
 using Roadgun.Game.Player;
 using Roadgun.Game.Settings;
 using Character = Roadgun.Game.Player.Character;

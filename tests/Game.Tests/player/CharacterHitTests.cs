@@ -3,7 +3,6 @@ using Roadgun.Engine.Objects;
 using Roadgun.Engine.Physics;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Player;
-using Roadgun.Game.Progress;
 
 namespace Roadgun.Game.Tests.Player;
 

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Player;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Settings;
+using Roadgun.Game.Tests.Run;
 using Character = Roadgun.Game.Player.Character;
 using Transform = Roadgun.Engine.Objects.Transform;
-using Roadgun.Game.Tests.Run;
 
 namespace Roadgun.Game.Tests.Player;
 

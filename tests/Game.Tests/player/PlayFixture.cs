@@ -4,8 +4,8 @@ using Roadgun.Engine.Input;
 using Roadgun.Engine.Rendering;
 using Roadgun.Game.Player;
 using Roadgun.Game.Run;
-using BaseGunSettings = Roadgun.Game.Settings.BaseGunSettings;
 using Roadgun.Game.Tests.Run;
+using BaseGunSettings = Roadgun.Game.Settings.BaseGunSettings;
 
 namespace Roadgun.Game.Tests.Player;
 

@@ -1,6 +1,5 @@
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Logging;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Services;
 using Roadgun.Game.Tests.Settings;
 
@@ -71,23 +70,44 @@ public sealed class GameStatisticsRulesTests : IDisposable
     }
 
     [Fact]
-    public void Failing_spends_an_attempt_and_the_last_one_locks_the_mode_and_refills_them()
+    public void Failing_spends_an_attempt_and_the_last_one_locks_the_mode_for_the_set_minutes_and_refills_them()
     {
         TestSettings.Use(HardcoreSettings);
         Statistics.HardcoreWavesKilled = 1;
 
         Statistics.HardModeFailed();
         Assert.Equal(1, Statistics.HardModeAttempts);
-        Assert.True(Statistics.HardModeTimeout < DateTime.UtcNow);
+        Assert.False(Statistics.IsHardModeLocked);
 
-        DateTime before = DateTime.UtcNow;
+        _host.TimeProvider.Advance(TimeSpan.FromMinutes(5));
         Statistics.HardModeFailed();
         Assert.Equal(2, Statistics.HardModeAttempts);
-        Assert.InRange(Statistics.HardModeTimeout, before.AddMinutes(120), DateTime.UtcNow.AddMinutes(120));
+        DateTime unlock = TestHost.StartTime.UtcDateTime.AddMinutes(5 + 120);
+        Assert.Equal(unlock, Statistics.HardModeTimeout);
         Assert.Equal("CustomEvent(hard_mode_failed, 0, 2, glock18)", _sdk.Calls[^1]);
 
+        // Still locked at the very moment of the end: the mode opens once that moment is in the past.
+        _host.TimeProvider.Advance(TimeSpan.FromMinutes(120));
+        Assert.True(Statistics.IsHardModeLocked);
+        _host.TimeProvider.Advance(TimeSpan.FromTicks(1));
+        Assert.False(Statistics.IsHardModeLocked);
+    }
+
+    [Fact]
+    public void Resetting_the_hard_mode_ends_the_lock_out_at_once_and_refills_the_attempts()
+    {
+        TestSettings.Use(HardcoreSettings);
+        Statistics.HardModeFailed();
+        Statistics.HardModeFailed();
+        Assert.True(Statistics.IsHardModeLocked);
+
+        _host.TimeProvider.Advance(TimeSpan.FromMinutes(30));
         Statistics.ResetHardMode();
-        Assert.True(Statistics.HardModeTimeout <= DateTime.UtcNow);
+
+        Assert.Equal(TestHost.StartTime.UtcDateTime.AddMinutes(30), Statistics.HardModeTimeout);
+        Assert.Equal(2, Statistics.HardModeAttempts);
+        _host.TimeProvider.Advance(TimeSpan.FromTicks(1));
+        Assert.False(Statistics.IsHardModeLocked);
     }
 
     [Fact]

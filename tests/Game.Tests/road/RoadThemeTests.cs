@@ -1,6 +1,5 @@
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Rendering;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Road;
 using Roadgun.Game.Settings;
 using Roadgun.Game.Tests.Run;

@@ -4,7 +4,6 @@ using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Run;
 
 namespace Roadgun.Game.Tests.Run;

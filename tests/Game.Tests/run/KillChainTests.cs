@@ -1,6 +1,5 @@
 using Roadgun.Engine.Objects;
 using Roadgun.Game.Feedback;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Run;
 using Roadgun.Game.Settings;
 

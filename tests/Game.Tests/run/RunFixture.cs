@@ -1,7 +1,6 @@
 using Roadgun.Engine.Hosting;
 using Roadgun.Game.Content;
 using Roadgun.Game.Enemies;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Run;
 using Roadgun.Game.Services;
 using Roadgun.Game.Settings;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Roadgun.Engine.Timing;
 using Roadgun.Game.Enemies;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Run;
 
 namespace Roadgun.Game.Tests.Run;

@@ -1,6 +1,5 @@
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Mathematics;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Settings;
 
 namespace Roadgun.Game.Tests.Settings;

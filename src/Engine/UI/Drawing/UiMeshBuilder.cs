@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadgun.Engine.Mathematics;
-using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Objects;
+using Roadgun.Engine.Rendering;
 
 namespace Roadgun.Engine.UI;
 

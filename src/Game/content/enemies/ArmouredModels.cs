@@ -1,7 +1,6 @@
 using System.Numerics;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
-using Roadgun.Engine.Rendering;
 using static Roadgun.Game.Content.Enemies.ModelKit;
 
 namespace Roadgun.Game.Content.Enemies;

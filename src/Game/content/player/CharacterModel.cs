@@ -4,7 +4,6 @@ using Roadgun.Engine.Objects;
 using Roadgun.Engine.Physics;
 using Roadgun.Engine.Rendering;
 using Roadgun.Game.Enemies;
-using Roadgun.Game.Player;
 
 namespace Roadgun.Game.Content.Player;
 

@@ -9,11 +9,11 @@ public sealed class ReskinGunSettings
     private string _reskinId = string.Empty;
     private string _name = string.Empty;
     // Stored with the look for the asset's shape only; prices are read from the economy list.
-#pragma warning disable CS0414
+#pragma warning disable CS0414, IDE0051
     private int _priority = EconomyItemSettings.DefaultPriority;
     private int _price = EconomyItemSettings.DefaultPrice;
     private CurrencyType _currency = CurrencyType.Bucks;
-#pragma warning restore CS0414
+#pragma warning restore CS0414, IDE0051
     private bool _available = false;
     private int _ammo = 1;
     private int _reload = 1;

@@ -1,5 +1,3 @@
-using Roadgun.Game.Progress;
-
 namespace Roadgun.Game.Settings;
 
 /// <summary>Hardcore mode: every wave has its own make-up; waves past the last entry repeat it.</summary>

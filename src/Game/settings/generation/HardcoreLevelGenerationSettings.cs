@@ -1,5 +1,3 @@
-using Roadgun.Game.Progress;
-
 namespace Roadgun.Game.Settings;
 
 /// <summary>Hardcore composition plus the mode's availability, attempts, lock-out and revives.</summary>

@@ -1,5 +1,3 @@
-using Roadgun.Game.Progress;
-
 namespace Roadgun.Game.Settings;
 
 public sealed class LevelGenerationSettings : BaseLevelGenerationSettings<LevelDifficultySettings>

@@ -1,5 +1,3 @@
-using Roadgun.Game.Progress;
-
 namespace Roadgun.Game.Settings;
 
 /// <summary>An offer that may follow a level: one type after a win, another after a loss, from a level on, every so often.</summary>

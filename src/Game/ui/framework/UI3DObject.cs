@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
 
@@ -6,6 +7,7 @@ namespace Roadgun.Game.UI.Framework;
 /// <summary>A model the interface shader scales up; its bounds are grown to match so it is not culled.</summary>
 public sealed class UI3DObject : Behaviour
 {
+    [SuppressMessage("Naming", "IDE1006", Justification = "The shader property's own name, spelled as the material stores it.")]
     public static readonly int _CustomScale = Shader.PropertyToID("_CustomScale");
 
     /// <summary>With a <paramref name="customScale"/> of 0 the material's own "_CustomScale" is used.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Objects;
@@ -23,6 +24,7 @@ public sealed partial class UIAlert : Behaviour, IPointerClickHandler
     private const float FadeOutDuration = 0.2f;
     private const float SlideDistance = 200f;
 
+    [SuppressMessage("Naming", "IDE1006", Justification = "The open-alert list keeps the name the alert model gives it.")]
     private static readonly List<UIAlert> _activeAlerts = new(1);
     private static readonly Action ResetAlerts = () => _activeAlerts.Clear();
 

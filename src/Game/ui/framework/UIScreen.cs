@@ -7,7 +7,7 @@ using Roadgun.Game.UI.Screens;
 namespace Roadgun.Game.UI.Framework;
 
 /// <summary>
-/// A full-screen page, alone in a scene named after its class. <see cref="Show"/> loads that scene on top of the
+/// A full-screen page, alone in a scene named after its class. <see cref="Show(TParameters, Action{TResult}, bool, Action)"/> loads that scene on top of the
 /// others and hands the screen its parameters; closing gives the result to the opener's callback, then unloads the
 /// scene. While enabled the screen is stacked in the layout, which routes the back key to the topmost screen.
 /// </summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Roadgun.Engine.Hosting;
 
 namespace Roadgun.Game.UI.Framework;
@@ -8,9 +9,12 @@ namespace Roadgun.Game.UI.Framework;
 /// </summary>
 public static class UIScreenLayout
 {
+    [SuppressMessage("Naming", "IDE1006", Justification = "A layout constant of the screen model, named as the screen rules name it.")]
     public const float uiPlaneStart = 10000f;
+    [SuppressMessage("Naming", "IDE1006", Justification = "A layout constant of the screen model, named as the screen rules name it.")]
     public const float uiPlaneDistance = 1000f;
 
+    [SuppressMessage("Naming", "IDE1006", Justification = "The screen stack keeps the name the screen model gives it.")]
     private static readonly List<IScreen> _screenList = [];
     private static bool _suppressBackButtonEvent;
 

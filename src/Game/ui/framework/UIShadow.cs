@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Tweening;
@@ -11,7 +12,9 @@ public sealed class UIShadow : Behaviour
     public const float FadeDuration = 0.5f;
     public const float HoldDuration = 0.2f;
 
+    [SuppressMessage("Naming", "IDE1006", Justification = "A transition colour of the screen model, named as the screen rules name it.")]
     public static readonly Color transitShadowColorShow = Color.Black;
+    [SuppressMessage("Naming", "IDE1006", Justification = "A transition colour of the screen model, named as the screen rules name it.")]
     public static readonly Color transitShadowColorHide = Color.Black with { A = 0f };
 
     private Image? _shadow;

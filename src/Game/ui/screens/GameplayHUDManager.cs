@@ -1,7 +1,6 @@
 using System.Globalization;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Objects;
-using Roadgun.Game.Progress;
 
 namespace Roadgun.Game.UI.Screens;
 

@@ -1,6 +1,5 @@
 using Newtonsoft.Json;
 using Roadgun.Engine.Hosting;
-using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Timing;
 using Roadgun.Game.Run;

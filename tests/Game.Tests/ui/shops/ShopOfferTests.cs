@@ -1,7 +1,6 @@
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Game.Services;
-using Roadgun.Game.Settings;
 using Roadgun.Game.Tests.Settings;
 using Roadgun.Game.UI.Shops;
 
