@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Roadgun.Engine.Resources;
+using Roadgun.Engine.UI;
+using Roadgun.Game.Economy;
 using Roadgun.Game.Settings;
 using Roadgun.Game.UI.Framework;
 
@@ -17,6 +19,8 @@ internal static class GameResources
     {
         Resources.Register(GameSettings.ResourceName, LoadSettings);
         Resources.Register(UIAlert.TemplateName, () => WidgetTemplates.Alert());
+        Resources.Register(ResourcesPuff.Names[ResourcesPuff.ResourceType.Bucks], () => WidgetTemplates.PuffParticle(UiIcon.Bucks));
+        Resources.Register(ResourcesPuff.Names[ResourcesPuff.ResourceType.Gems], () => WidgetTemplates.PuffParticle(UiIcon.Gem));
     }
 
     /// <summary>A fresh copy of the shipped settings asset.</summary>

@@ -15,8 +15,19 @@ internal static class WidgetTemplates
     public const int TransitShadowSortingOrder = 1000;
 
     private const int SpinnerDots = 12;
+    private const float PuffParticleSize = 72f;
 
     public static Prefab Alert() => new(UIAlert.TemplateName, BuildAlert);
+
+    /// <summary>One picture of a currency burst; it flies in front of everything and catches no touches.</summary>
+    public static Prefab PuffParticle(UiIcon icon) => new($"{icon}Puff", root =>
+    {
+        RectTransform rect = root.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(PuffParticleSize);
+        Image image = root.AddComponent<Image>();
+        image.Sprite = IconRegistry.Current.Get(icon);
+        image.RaycastTarget = false;
+    });
 
     /// <summary>The transit shadow on a canvas of its own, hidden until a screen change asks for it.</summary>
     public static UIShadow TransitShadow()

@@ -74,6 +74,8 @@ public sealed partial class GameSettings
     private LevelGenerationSettings _levelGenerationSettings = new();
     private HardcoreLevelGenerationSettings _hardcoreLevelGenerationSettings = new();
     private ShopScreenSettings _shopScreenSettings = new();
+    private ChestRewardScreenSettings _chestRewardScreenSettings = new();
+    private ChestsScreenSettings _chestsScreenSettings = new();
 
     /// <summary>When not None, forces a road theme.</summary>
     public PlatformFactoryType DebugPlatformType = PlatformFactoryType.None;
@@ -138,6 +140,8 @@ public sealed partial class GameSettings
     public LevelGenerationSettings GetLevelGenerationSettings() => _levelGenerationSettings;
     public HardcoreLevelGenerationSettings GetHardcoreLevelGenerationSettings() => _hardcoreLevelGenerationSettings;
     public ShopScreenSettings GetShopScreenSettings() => _shopScreenSettings;
+    public ChestRewardScreenSettings GetChestRewardScreenSettings() => _chestRewardScreenSettings;
+    public ChestsScreenSettings ChestsScreen => _chestsScreenSettings;
     public IReadOnlyList<PlatformLevelSettings> GetPlatformLevelSettings() => _platformLevelSettings;
     public IReadOnlyList<PlatformLevelSettings> GetHardcorePlatformLevelSettings() => _hardcorePlatformLevelSettings;
 

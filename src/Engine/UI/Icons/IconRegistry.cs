@@ -35,13 +35,26 @@ public enum UiIcon
 
     /// <summary>The white fill of a progress bar, sliced or filled; tint it.</summary>
     BarFill,
+
+    // Reward kinds: what a chest or an offer hands out.
+    Hat,
+    Glasses,
+    Shirt,
+    Pants,
+    Gun,
+    CarPaint,
+    Bumper,
+    Wheel,
+    CarAccessory,
+    CarGlass,
+    Chest,
 }
 
 /// <summary>
 /// The interface's pictures, drawn in code into one atlas the first time they are asked for: one palette, one corner
 /// radius, one outline. Icons are 128-pixel cells; faces and bars carry borders for slicing.
 /// </summary>
-public sealed class IconRegistry
+public sealed partial class IconRegistry
 {
     public const int Cell = 128;
     private const int Columns = 8;
@@ -147,6 +160,9 @@ public sealed class IconRegistry
                 painter.Paint(p => Sdf.RoundBox(p, c, new Vector2(58f, 14f), 14f), Color.White);
                 painter.Paint(p => Sdf.RoundBox(p, c + new Vector2(0f, 7f), new Vector2(52f, 3f), 3f), Color.White.WithAlpha(0.6f));
                 return (new Rect(0f, 48f, Cell, 32f), new Vector4(22f, 15f, 22f, 15f));
+            default:
+                DrawRewardKind(icon, painter);
+                break;
         }
         return (FullCell, Vector4.Zero);
     }

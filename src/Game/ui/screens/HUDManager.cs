@@ -6,7 +6,7 @@ using Roadgun.Game.UI.Framework;
 namespace Roadgun.Game.UI.Screens;
 
 /// <summary>The persistent currency display. Only the counters' visibility for now.</summary>
-public sealed class HUDManager : Behaviour
+public sealed partial class HUDManager : Behaviour
 {
     private static readonly Action ResetInstance = () => Instance = null;
 

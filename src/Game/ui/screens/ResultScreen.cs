@@ -1,3 +1,5 @@
+using Roadgun.Game.Settings;
+
 namespace Roadgun.Game.UI.Screens;
 
 /// <summary>The level result screen; for now only the battle result the run fills for it.</summary>
@@ -24,5 +26,19 @@ public sealed class ResultScreen
 
         public int VehiclesKilled => CarsKilled + AtvKilled + KamikazeKilled + PickupKilled + BossKilled + MiniBossKilled;
         public int HostilesKilled => EnemiesKiled + EnemiesWithHelmetKiled;
+
+        /// <summary>The earnings of the kills: the sum of their prices, scaled by the earn factor when one is set (truncated).</summary>
+        public int TotalCost
+        {
+            get
+            {
+                GameEconomy economy = GameSettings.Instance.GameEconomySettings;
+                int sum = EnemiesKiled * economy.EnemyKilledCost + EnemiesWithHelmetKiled * economy.EnemyWithHelmetKilledCost +
+                    CarsKilled * economy.CarKilledCost + AtvKilled * economy.AtvKilledCost + KamikazeKilled * economy.KamikazeKilledCost +
+                    PickupKilled * economy.PickupKilledCost + BossKilled * economy.BossKilledCost + MiniBossKilled * economy.MiniBossKilledCost;
+                float factor = economy.ResultScreenEarnMoneyFactor;
+                return factor > 0f ? (int)(factor * sum) : sum;
+            }
+        }
     }
 }
