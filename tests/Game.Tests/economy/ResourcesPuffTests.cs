@@ -1,6 +1,5 @@
 using System.Numerics;
 using Roadgun.Engine.Hosting;
-using Roadgun.Engine.Objects;
 using Roadgun.Engine.Timing;
 using Roadgun.Engine.UI;
 using Roadgun.Game.Economy;

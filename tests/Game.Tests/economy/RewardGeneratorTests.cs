@@ -1,7 +1,6 @@
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Game.Economy;
-using Roadgun.Game.Settings;
 using Roadgun.Game.Tests.Settings;
 
 namespace Roadgun.Game.Tests.Economy;

@@ -2,7 +2,6 @@ using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Logging;
 using Roadgun.Engine.Storage;
 using Roadgun.Game.Economy;
-using Roadgun.Game.Progress;
 using Roadgun.Game.Services;
 using Roadgun.Game.Settings;
 using Roadgun.Game.Tests.Run;
