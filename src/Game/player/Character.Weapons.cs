@@ -12,7 +12,7 @@ public sealed partial class Character
     public const string InvalidGunError = "You try to set invalid gun with id = ";
     public const string NoBulletsError = "You try to shot without bullets!, _currentBulletCount = ";
 
-    private static readonly bool WeaponEventsReset = RegisterWeaponEventsReset();
+    static Character() => StaticState.RegisterReset(ResetWeaponEvents);
 
     private Gun? _gun;
     private readonly List<Gun> _guns = [];
@@ -62,7 +62,6 @@ public sealed partial class Character
     /// <summary>Set by the character's template: every gun model under the gun hand, all inactive.</summary>
     internal void SetGuns(IEnumerable<Gun> guns)
     {
-        _ = WeaponEventsReset;
         _guns.Clear();
         _guns.AddRange(guns);
     }
@@ -202,14 +201,10 @@ public sealed partial class Character
         ToCover();
     }
 
-    private static bool RegisterWeaponEventsReset()
+    private static void ResetWeaponEvents()
     {
-        StaticState.RegisterReset(() =>
-        {
-            ChangeGun = null;
-            ChangeCurrentBulletCount = null;
-            Reload = null;
-        });
-        return true;
+        ChangeGun = null;
+        ChangeCurrentBulletCount = null;
+        Reload = null;
     }
 }

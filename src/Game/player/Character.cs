@@ -95,11 +95,11 @@ public sealed partial class Character : Behaviour
             _isAllowedToShot = value;
             if (!value)
             {
-                StopFiringLoop();
+                EndFireLoop();
             }
             else if (IsInCar && !_killed)
             {
-                StartFiringLoop();
+                RapidFire();
             }
         }
     }
@@ -125,7 +125,7 @@ public sealed partial class Character : Behaviour
         {
             hitbox.Damaged += OnDamaged;
         }
-        OnWeaponsCreated();
+        BindTargetAndGun();
         if (_standByDefault)
         {
             StandShop();
@@ -138,14 +138,14 @@ public sealed partial class Character : Behaviour
         IsInCar = false;
         Killed = null;
         _health = GameSettings.Instance.CharacterSettings.Health;
-        OnWeaponsEnabled();
-        CancelReload();
+        ListenToCover();
+        StopReload();
         _killed = false;
     }
 
     protected override void OnDisable()
     {
-        OnWeaponsDisabled();
+        StopListeningToCover();
         // Deactivation stops the routines; a stale handle would keep the next rise from ever exposing the body.
         _coverUpRoutine = null;
         _isCoverUp = false;
@@ -165,7 +165,7 @@ public sealed partial class Character : Behaviour
     {
         if (_isCoverUp)
         {
-            UpdateAim();
+            UpdateGunDirection();
         }
     }
 
@@ -216,7 +216,7 @@ public sealed partial class Character : Behaviour
         {
             return;
         }
-        if (!IsReloading)
+        if (!_isReload)
         {
             if (toCover)
             {
@@ -259,7 +259,7 @@ public sealed partial class Character : Behaviour
         _killed = true;
         Killed?.Invoke(this);
         StopRapidFireAndDuck(justStop: false);
-        CancelReload();
+        StopReload();
         SetAnimationState(TriggerKilled);
         _rootTweener.MoveRootUp();
     }
@@ -307,27 +307,18 @@ public sealed partial class Character : Behaviour
         Camera.Main is { } camera ? camera.WorldToScreenPoint(_head?.Position ?? Transform.Position) : Vector3.Zero;
 
     /// <summary>Fills the magazine at once (getting into the car).</summary>
-    public void RefillMagazine() => RefillMagazineNow();
+    public void RefillMagazine() => ReloadGun(true);
 
     /// <summary>Stops the firing loop; unless <paramref name="justStop"/>, a risen character also ducks.</summary>
     public void StopRapidFireAndDuck(bool justStop)
     {
-        StopFiringLoop();
+        EndFireLoop();
         if (!justStop && _isCoverUp)
         {
             ToCover();
         }
     }
 
-    private bool IsReloading
-    {
-        get
-        {
-            bool reloading = false;
-            ReadReloading(ref reloading);
-            return reloading;
-        }
-    }
 
     private IEnumerator CoverUpRoutine()
     {
@@ -343,16 +334,4 @@ public sealed partial class Character : Behaviour
             target.IsShowTarget = shown;
         }
     }
-
-    // Hooks for the weapon and aim parts of this class; without them the character only moves.
-    partial void OnWeaponsCreated();
-    partial void OnWeaponsEnabled();
-    partial void OnWeaponsDisabled();
-    partial void StartFiringLoop();
-    partial void StopFiringLoop();
-    partial void RefillMagazineNow();
-    partial void CancelReload();
-    partial void ReadReloading(ref bool reloading);
-    partial void ShowReloadHint();
-    partial void UpdateAim();
 }

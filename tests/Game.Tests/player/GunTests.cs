@@ -39,6 +39,19 @@ public sealed class GunTests
         Assert.NotEqual(jade, viper.MeshRender.SharedMaterials[0]!.Color);
     }
 
+    [Fact]
+    public void A_new_host_forgets_the_weapon_event_handlers_of_the_last_one()
+    {
+        var stale = new List<Gun>();
+        using (new PlayFixture())
+        {
+            Character.ChangeGun += stale.Add;
+        }
+        using var play = new PlayFixture();
+        play.Character.SetGun("viper_jade");
+        Assert.Empty(stale);
+    }
+
     [Theory]
     [InlineData("glock18")]
     [InlineData("raptor_arctic")]

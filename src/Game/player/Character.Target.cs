@@ -6,14 +6,14 @@ using Roadgun.Game.Run;
 
 namespace Roadgun.Game.Player;
 
-/// <summary>Where the weapon and aim parts plug into the body: creation, enabling, firing, reloading and aiming.</summary>
+/// <summary>The crosshair target the character answers: its cover gestures, and the reload hint on a press mid-reload.</summary>
 public sealed partial class Character
 {
     public const string ReloadText = "装填";
 
     private Target? _target;
 
-    partial void OnWeaponsCreated()
+    private void BindTargetAndGun()
     {
         _target = GameSessionState.Instance?.Target;
         if (!_removeGun)
@@ -22,7 +22,7 @@ public sealed partial class Character
         }
     }
 
-    partial void OnWeaponsEnabled()
+    private void ListenToCover()
     {
         if (_target != null)
         {
@@ -31,7 +31,7 @@ public sealed partial class Character
         }
     }
 
-    partial void OnWeaponsDisabled()
+    private void StopListeningToCover()
     {
         if (_target != null)
         {
@@ -39,24 +39,12 @@ public sealed partial class Character
         }
     }
 
-    partial void StartFiringLoop() => RapidFire();
-
-    partial void StopFiringLoop() => EndFireLoop();
-
-    partial void RefillMagazineNow() => ReloadGun(true);
-
-    partial void CancelReload() => StopReload();
-
-    partial void ReadReloading(ref bool reloading) => reloading = _isReload;
-
     /// <summary>A press during a reload: the text rises from low in the middle of the screen.</summary>
-    partial void ShowReloadHint()
+    private static void ShowReloadHint()
     {
         if (CheatMenu.DebugUIAnnouncer)
         {
             GameAnnouncer.CreateAnnouncer(ReloadText, new Vector3(Screen.Width * 0.5f, Screen.Height * 0.25f, 0f));
         }
     }
-
-    partial void UpdateAim() => UpdateGunDirection();
 }
