@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 
@@ -10,6 +11,7 @@ namespace Roadgun.Engine.Rendering;
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
+    // Systems are seeded in creation order; the count restarts with every host so a run's particles repeat.
     private static int _seedCounter;
     private Particle[] _particles = new Particle[64];
     private readonly List<ParticleSystem> _children = [];
@@ -17,6 +19,8 @@ public sealed class ParticleSystem : Behaviour
     private float _time;
     private float _emitDebt;
     private int _nextBurst;
+
+    static ParticleSystem() => StaticState.RegisterReset(ResetSeeds);
 
     public float Duration { get; set; } = 1f;
     public bool Looping { get; set; }
@@ -53,6 +57,8 @@ public sealed class ParticleSystem : Behaviour
     public bool IsAlive => IsPlaying || ParticleCount > 0;
 
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, ParticleCount);
+
+    private static void ResetSeeds() => _seedCounter = 0;
 
     /// <summary>Seeds this system's own generator (particles never draw from the shared one the game rules use).</summary>
     public void SetSeed(int seed) => _random = new Random(seed);

@@ -27,6 +27,32 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void The_same_scene_in_a_new_host_emits_the_same_particles()
+    {
+        Vector3[] Emit()
+        {
+            using var host = new TestHost(frameTime: 0.05f);
+            var system = host.CreateObject("Sparks").AddComponent<ParticleSystem>();
+            system.Bursts.Add(new ParticleBurst(0f, 5));
+            host.Step();
+            var positions = new Vector3[system.ParticleCount];
+            for (int i = 0; i < positions.Length; i++)
+            {
+                positions[i] = system.WorldPosition(system.Particles[i]);
+            }
+            return positions;
+        }
+
+        using (var earlier = new TestHost())
+        {
+            earlier.CreateObject("Earlier").AddComponent<ParticleSystem>(); // takes a seed in its own host only
+        }
+        Vector3[] first = Emit();
+        Assert.Equal(5, first.Length);
+        Assert.Equal(first, Emit());
+    }
+
+    [Fact]
     public void A_looping_rate_emits_steadily_and_stop_lets_live_particles_finish()
     {
         using var host = new TestHost(frameTime: 0.05f);

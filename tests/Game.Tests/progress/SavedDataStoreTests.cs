@@ -92,7 +92,8 @@ public sealed class SavedDataStoreTests : IDisposable
 
         Assert.True(GameStatistics.Instance.Save());
         string[] copies = [.. GameWorldKeys().Where(k => k.StartsWith("GameStatistics.unreadable-", StringComparison.Ordinal))];
-        Assert.Equal(logsError ? 1 : 0, copies.Length);
+        // The copy is named by the world's clock, which the test host holds at its start time.
+        Assert.Equal(logsError ? [$"GameStatistics.unreadable-{TestHost.StartTime.UtcTicks}"] : [], copies);
         Assert.All(copies, key => Assert.Equal(stored, PlayerPrefs.GetString(key))); // survives the save
         Assert.StartsWith("{\"Level\":1,", PlayerPrefs.GetString("GameStatistics"), StringComparison.Ordinal);
     }
