@@ -207,9 +207,12 @@ public sealed partial class PhysicsWorld
         if (owner != null)
         {
             body = owner.Body!;
-            Quaternion bodyRotation = body.Orientation.ToNumerics();
-            Quaternion inverse = Quaternion.Inverse(bodyRotation);
-            Vector3 position = Vector3.Transform(transform.Position - body.Position.ToNumerics(), inverse);
+            // Placed from the owner's transform, not from its body: code may have moved the transform since the last
+            // step (a pooled car sent back to the start), and a shape placed against the stale body would stay that
+            // far away in the body's frame, wrecking its inertia.
+            Transform ownerTransform = owner.Transform;
+            Quaternion inverse = Quaternion.Inverse(ownerTransform.Rotation);
+            Vector3 position = Vector3.Transform(transform.Position - ownerTransform.Position, inverse) - owner.CenterOfMass;
             Quaternion rotation = Quaternion.Normalize(inverse * transform.Rotation);
             collider.BuildShapes(collider.Shapes, position, rotation, scale);
             collider.SyncedPose = PoseStamp(transform, owner.Transform);

@@ -47,4 +47,24 @@ public class WheelTests : IDisposable
         Assert.True(body.Velocity.Length() < 0.1f, $"still moving at {body.Velocity}");
         Assert.True(MathF.Abs(body.Position.X) < 0.05f);
     }
+
+    [Fact]
+    public void A_car_handed_out_again_and_moved_back_to_the_start_in_the_same_frame_keeps_its_chassis_under_it()
+    {
+        // The pool hands the car out where the last run left it, and the run moves it back to the start before the
+        // next step: its colliders are attached after the move, while its body still stands where it was.
+        PhysicsScenes.Road(length: 800f);
+        TestCar car = PhysicsScenes.Car(new Vector3(0f, 0.8f, 600f));
+        _host.RunFor(1f);
+        car.GameObject.SetActive(false);
+        _host.Step();
+        car.GameObject.SetActive(true);
+        car.Transform.Position = new Vector3(0f, 0.8f, 0f);
+        car.Body.Velocity = Vector3.Zero;
+        _host.Step();
+
+        Assert.True(Roadgun.Engine.Physics.Physics.Raycast(new Vector3(0f, 5f, car.Body.Position.Z), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Same(car.Body, hit.Rigidbody);
+        Assert.InRange(hit.Point.Y - car.Body.Position.Y, 0.24f, 0.26f); // the chassis top, half its height up
+    }
 }
