@@ -51,6 +51,9 @@ public sealed class GameWorld : IDisposable
     public TimeProvider TimeProvider { get; }
     public ApplicationSettings Settings { get; } = new();
     public ILinkOpener LinkOpener { get; set; } = new SystemLinkOpener();
+
+    /// <summary>Where vibration requests go; the recording one unless a presenter brings a device that rumbles.</summary>
+    public IVibrator Vibrator { get; set; } = new RecordingVibrator();
     public FrameSystems Systems => _systems;
     public bool QuitRequested { get; internal set; }
     public bool Paused { get; internal set; }

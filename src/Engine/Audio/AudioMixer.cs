@@ -12,6 +12,7 @@ public sealed class AudioMixer
     private readonly List<AudioMixerGroup> _groups = [];
     private readonly Dictionary<string, (AudioMixerGroup Group, float Db)> _exposed = new(StringComparer.Ordinal);
     private readonly List<AudioMixerSnapshot> _snapshots = [];
+    private readonly List<AudioDucking> _duckings = [];
     private Dictionary<AudioMixerGroup, (float Volume, float Lowpass)> _from = [];
     private AudioMixerSnapshot? _target;
     private float _elapsed, _duration;
@@ -27,6 +28,7 @@ public sealed class AudioMixer
     public AudioMixerGroup Master { get; }
     public IReadOnlyList<AudioMixerGroup> Groups => _groups;
     public IReadOnlyList<AudioMixerSnapshot> Snapshots => _snapshots;
+    public IReadOnlyList<AudioDucking> Duckings => _duckings;
     public AudioMixerSnapshot? CurrentSnapshot => _target;
 
     /// <summary>A mixer with the usual buses: Master, and Music and Effects under it, each with its volume exposed.</summary>
@@ -86,6 +88,28 @@ public sealed class AudioMixer
             if (target == group)
             {
                 sum += db;
+            }
+        }
+        return sum;
+    }
+
+    /// <summary>Turns <paramref name="target"/> down by <paramref name="reductionDb"/> while the voices of <paramref name="source"/> sound.</summary>
+    public AudioDucking AddDucking(string source, string target, float reductionDb, float attackSeconds = 0.03f, float releaseSeconds = 0.5f)
+    {
+        var ducking = new AudioDucking(RequireGroup(source), RequireGroup(target), -MathF.Abs(reductionDb), attackSeconds, releaseSeconds);
+        _duckings.Add(ducking);
+        return ducking;
+    }
+
+    /// <summary>The reduction the duckings aimed at a group apply now, in decibels (0 or below).</summary>
+    public float DuckingDb(AudioMixerGroup group)
+    {
+        float sum = 0f;
+        foreach (AudioDucking ducking in _duckings)
+        {
+            if (ducking.Target == group)
+            {
+                sum += ducking.ReductionDb * ducking.Amount;
             }
         }
         return sum;

@@ -24,6 +24,7 @@ public sealed class AudioMixerGroup
     public float EffectiveVolumeDb => VolumeDb + Mixer.ExposedOffsetDb(this);
 
     internal float[] Bus = [];
+    internal float LastGain = -1f;
     internal float FilterLeft, FilterRight;
 
     public override string ToString() => Name;

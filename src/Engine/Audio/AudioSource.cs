@@ -5,7 +5,7 @@ namespace Roadgun.Engine.Audio;
 /// <summary>Plays clips into a mixer group: one main voice (play, loop, stop, pause) plus any number of one-shots.</summary>
 public sealed class AudioSource : Behaviour
 {
-    private AudioSystem.Voice? _main;
+    private AudioSystem.VoiceHandle? _main;
     private float _pitch = 1f;
 
     public AudioClip? Clip { get; set; }
@@ -24,10 +24,10 @@ public sealed class AudioSource : Behaviour
     private AudioSystem System => AudioSystem.Of(GameObject.World);
 
     /// <summary>The main voice or a one-shot is sounding (a paused main voice counts).</summary>
-    public bool IsPlaying => (_main != null && System.IsPlaying(_main)) || System.HasVoices(this);
+    public bool IsPlaying => (_main is { } main && System.IsPlaying(main)) || System.HasVoices(this);
 
     /// <summary>Position of the main voice in seconds.</summary>
-    public float Time => _main != null && Clip != null && System.IsPlaying(_main) ? (float)(_main.Position / Clip.Frequency) : 0f;
+    public float Time => _main is { } main && Clip != null && System.IsPlaying(main) ? (float)(main.Voice.Position / Clip.Frequency) : 0f;
 
     public void Play() => PlayDelayed(0f);
 
@@ -41,12 +41,12 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>Plays a clip once over whatever is playing.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    /// <summary>Plays a clip once over whatever is playing; <paramref name="pitch"/> scales this voice's speed only.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f, float pitch = 1f)
     {
         if (clip != null)
         {
-            System.Start(this, clip, oneShot: true, volumeScale, 0);
+            System.Start(this, clip, oneShot: true, volumeScale, 0, pitch);
         }
     }
 
@@ -76,17 +76,17 @@ public sealed class AudioSource : Behaviour
 
     private void SetPaused(bool paused)
     {
-        if (_main != null)
+        if (_main is { } main && System.IsPlaying(main))
         {
-            _main.Paused = paused;
+            main.Voice.Paused = paused;
         }
     }
 
     private void StopMain()
     {
-        if (_main != null)
+        if (_main is { } main)
         {
-            System.Stop(_main);
+            System.Stop(main);
             _main = null;
         }
     }

@@ -21,6 +21,7 @@ internal static class GameResources
         Resources.Register(UIAlert.TemplateName, () => WidgetTemplates.Alert());
         Resources.Register(ResourcesPuff.Names[ResourcesPuff.ResourceType.Bucks], () => WidgetTemplates.PuffParticle(UiIcon.Bucks));
         Resources.Register(ResourcesPuff.Names[ResourcesPuff.ResourceType.Gems], () => WidgetTemplates.PuffParticle(UiIcon.Gem));
+        Sounds.SoundLibrary.Register();
     }
 
     /// <summary>A fresh copy of the shipped settings asset.</summary>

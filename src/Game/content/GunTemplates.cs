@@ -4,6 +4,7 @@ using Roadgun.Engine.Objects;
 using Roadgun.Engine.Physics;
 using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Resources;
+using Roadgun.Game.Content.Sounds;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Feedback;
 using Roadgun.Game.Player;
@@ -99,9 +100,19 @@ internal static class GunTemplates
         ParticleSystem flash = MuzzleFlash(muzzle);
         Gun gun = root.AddComponent<Gun>();
         gun.Configure(baseId, renderer, grip, muzzle.Transform, anchorShift: -length * 0.4f);
-        gun.ConfigureEffects(flash, null, null);
+        gun.ConfigureEffects(flash, GameAudioMixer.EffectSource(muzzle, ShotSound(shape)), GameAudioMixer.EffectSource(root, GameSounds.Reload));
         return gun;
     }
+
+    private static string ShotSound(Shape shape) => shape switch
+    {
+        Shape.Pistol => GameSounds.ShotPistol,
+        Shape.Smg => GameSounds.ShotSmg,
+        Shape.Rifle => GameSounds.ShotRifle,
+        Shape.Shotgun => GameSounds.ShotShotgun,
+        Shape.Sniper => GameSounds.ShotSniper,
+        _ => GameSounds.ShotMachineGun,
+    };
 
     /// <summary>The silhouette follows how the gun plays: drum-fed, long-range, few heavy rounds, spray, rifle or pistol.</summary>
     private static Shape ShapeOf(BaseGunSettings gun) => gun switch

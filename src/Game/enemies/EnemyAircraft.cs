@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadgun.Engine.Timing;
+using Roadgun.Game.Feedback;
 
 namespace Roadgun.Game.Enemies;
 
@@ -35,6 +36,7 @@ public abstract class EnemyAircraft : EnemyVehicle
             return;
         }
         _kiled = true;
+        SoundManager.Instance?.PlaySfx(GameSounds.Explosion, SoundManager.DuckType.AllSources);
         RaiseKilled();
         Destroy();
     }

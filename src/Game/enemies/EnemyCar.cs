@@ -5,6 +5,7 @@ using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Timing;
+using Roadgun.Game.Feedback;
 using Roadgun.Game.Pools;
 using Roadgun.Game.Run;
 
@@ -148,6 +149,7 @@ public class EnemyCar : EnemyVehicle
             return;
         }
         _killed = true;
+        SoundManager.Instance?.PlaySfx(GameSounds.BigExplosion, SoundManager.DuckType.AllSources);
         RaiseKilled();
         WasKilled?.Invoke(CarType);
         Destroy();

@@ -10,6 +10,8 @@ namespace Roadgun.Game.Player;
 /// <summary>The effect a bullet makes where it lands, chosen by the layer and tag of what it hit.</summary>
 public static class BulletImpact
 {
+    private const float HitPitchSpread = 0.06f;
+
     public static ImpactEffect.Kind? EffectFor(RaycastHit hit, out bool followsBody)
     {
         followsBody = false;
@@ -36,11 +38,27 @@ public static class BulletImpact
 
     public static void PlayEffect(RaycastHit hit, Vector3 point)
     {
-        if (EffectFor(hit, out bool followsBody) is { } kind)
+        ImpactEffect.Kind? kind = EffectFor(hit, out bool followsBody);
+        if (kind is { } effect)
         {
-            ImpactEffect.Create(kind, point, followsBody ? hit.Rigidbody?.Transform : null);
+            ImpactEffect.Create(effect, point, followsBody ? hit.Rigidbody?.Transform : null);
+        }
+        if (SoundFor(hit, kind) is { } sound && SoundManager.Instance is { } manager)
+        {
+            manager.PlaySfx(sound, SoundManager.DuckType.None, manager.NextPitch(HitPitchSpread));
         }
     }
+
+    /// <summary>What the ear hears of a landing: metal, a body, the road; a helmet rings even though it shows nothing.</summary>
+    public static string? SoundFor(RaycastHit hit, ImpactEffect.Kind? kind) => kind switch
+    {
+        ImpactEffect.Kind.Dust => GameSounds.HitDust,
+        ImpactEffect.Kind.Hit => GameSounds.HitMetal,
+        ImpactEffect.Kind.PlayerHit => GameSounds.HitPlayer,
+        ImpactEffect.Kind.Blood => GameSounds.HitBody,
+        _ => hit.Collider is { Layer: ObjectLayer.EnemyHitbox } collider
+            && collider.GameObject.GetComponentInParent<Enemy>() is { HasHelmet: true } ? GameSounds.HelmetPing : null,
+    };
 
     private static ImpactEffect.Kind? HitboxEffect(Collider collider, out bool followsBody)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using Roadgun.Engine.Coroutines;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Logging;
+using Roadgun.Game.Feedback;
 using Roadgun.Game.Settings;
 
 namespace Roadgun.Game.Player;
@@ -191,6 +192,7 @@ public sealed partial class Character
                 // Emptying the magazine started the reload, which stopped this loop.
                 yield break;
             }
+            HapticManager.Instance?.LightImpact();
             if (i < shots - 1)
             {
                 yield return new WaitForSeconds(settings.ShotSpeed * GameSettings.Instance.BulletBaseSettings.BaseShotSpeed);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Resources;
+using Roadgun.Game.Feedback;
 using Roadgun.Game.Settings;
 using Roadgun.Game.UI.Framework;
 
@@ -66,11 +67,12 @@ public sealed class Gun : GunBase
         }
     }
 
-    /// <summary>The base effect and a kick of the view (the light haptic impact joins with the haptics service).</summary>
+    /// <summary>The base effect, a kick of the view and a light impact: only the player's gun shakes the phone.</summary>
     public override void PlayShotEffect()
     {
         base.PlayShotEffect();
         CameraKick.Kick();
+        HapticManager.Instance?.LightImpact();
     }
 
     /// <summary>A copy of the skin's gun model for the interface, or null when no model exists for it.</summary>

@@ -1,6 +1,7 @@
 using Roadgun.Engine.Audio;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
+using Roadgun.Game.Feedback;
 using Roadgun.Game.Settings;
 
 namespace Roadgun.Game.Player;
@@ -8,6 +9,8 @@ namespace Roadgun.Game.Player;
 /// <summary>A gun model: its catalog values, the muzzle flash and the shot and reload sounds.</summary>
 public class GunBase : Behaviour
 {
+    private const float ShotPitchSpread = 0.04f;
+
     private string _gunId = string.Empty;
     private BaseGunSettings _gunSettings = new();
     private ParticleSystem? _shotEffect;
@@ -22,7 +25,7 @@ public class GunBase : Behaviour
 
     public BaseGunSettings GunSettings => _gunSettings;
 
-    /// <summary>Times the shot effect played; the sounds themselves come with the sound work.</summary>
+    /// <summary>Times the shot effect played.</summary>
     public int ShotsPlayed { get; private set; }
 
     /// <summary>Set by the gun's template.</summary>
@@ -43,8 +46,21 @@ public class GunBase : Behaviour
             _shotEffect.Clear(false);
             _shotEffect.Play(false);
         }
-        _shootSound?.Play();
+        // A one-shot, not a restart: a fast gun's shots overlap instead of cutting each other's tails off.
+        if (_shootSound != null)
+        {
+            _shootSound.PlayOneShot(_shootSound.Clip, 1f, SoundManager.Instance?.NextPitch(ShotPitchSpread) ?? 1f);
+        }
     }
 
-    public void PlayReloadEffect() => _reloadSound?.Play();
+    /// <summary>Only a gun with a reload sound plays it, with two light impacts.</summary>
+    public void PlayReloadEffect()
+    {
+        if (_reloadSound == null)
+        {
+            return;
+        }
+        _reloadSound.Play();
+        HapticManager.Instance?.MultipleImpact(HapticTypes.LightImpact, 2);
+    }
 }

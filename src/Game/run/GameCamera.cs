@@ -3,6 +3,7 @@ using Roadgun.Engine.Audio;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
+using Roadgun.Game.Feedback;
 
 namespace Roadgun.Game.Run;
 
@@ -12,6 +13,8 @@ namespace Roadgun.Game.Run;
 /// </summary>
 public sealed class GameCamera : Behaviour
 {
+    public const float MusicTransitionTime = 1.0f;
+
     private static GameCamera? _instance;
     private static readonly Action ResetInstance = () => _instance = null;
 
@@ -22,8 +25,6 @@ public sealed class GameCamera : Behaviour
     private Transform? _target;
     private float _defaultFieldOfView = 90f;
     private int _nextBgm;
-    private AudioSource? _music;
-    private AudioSource? _effects;
 
     static GameCamera() => StaticState.RegisterReset(ResetInstance);
 
@@ -54,7 +55,7 @@ public sealed class GameCamera : Behaviour
     /// <summary>The music the last restart chose.</summary>
     public AudioClip? CurrentMusic { get; private set; }
 
-    /// <summary>The scene sets the sounds once; they play on the rig's own sources until the sound manager takes over.</summary>
+    /// <summary>The scene sets the sounds once; they play through the sound manager.</summary>
     public void SetSounds(AudioClip? uiClick, AudioClip[] bgm, AudioClip[] hardcoreBgm)
     {
         _uiClick = uiClick;
@@ -86,20 +87,11 @@ public sealed class GameCamera : Behaviour
         }
     }
 
-    public void PlayClickSound()
-    {
-        if (_uiClick != null && _effects != null)
-        {
-            _effects.PlayOneShot(_uiClick);
-        }
-    }
+    public void PlayClickSound() => SoundManager.Instance?.PlaySfx(_uiClick, SoundManager.DuckType.None);
 
     protected override void Awake()
     {
         _defaultFieldOfView = Camera.FieldOfView;
-        _music = GameObject.AddComponent<AudioSource>();
-        _music.Loop = true;
-        _effects = GameObject.AddComponent<AudioSource>();
     }
 
     protected override void FixedUpdate()
@@ -125,10 +117,6 @@ public sealed class GameCamera : Behaviour
     private void PlayMusic(AudioClip clip)
     {
         CurrentMusic = clip;
-        if (_music != null)
-        {
-            _music.Clip = clip;
-            _music.Play();
-        }
+        SoundManager.Instance?.PlayMusic(clip, MusicTransitionTime);
     }
 }

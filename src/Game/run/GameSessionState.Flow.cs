@@ -196,12 +196,34 @@ public sealed partial class GameSessionState
     public bool SoundActive { get; private set; } = true;
     public bool VibroActive { get; private set; } = true;
 
-    // The sound manager and haptics take these over once they exist; until then the run only remembers them.
-    public void SetMusicActive(bool value) => MusicActive = value;
+    public void SetMusicActive(bool value)
+    {
+        MusicActive = value;
+        if (SoundManager.Instance is { } sound)
+        {
+            sound.MuteMusic = !value;
+        }
+    }
 
-    public void SetSoundActive(bool value) => SoundActive = value;
+    public void SetSoundActive(bool value)
+    {
+        SoundActive = value;
+        if (SoundManager.Instance is { } sound)
+        {
+            sound.MuteSfx = !value;
+        }
+    }
 
-    public void SetVibroActive(bool value) => VibroActive = value;
+    /// <summary>Switching on confirms itself with one light impact.</summary>
+    public void SetVibroActive(bool value)
+    {
+        VibroActive = value;
+        HapticManager.SetActive(value);
+        if (value)
+        {
+            HapticManager.Instance?.LightImpact();
+        }
+    }
 
     private void CheckTutorialStart()
     {

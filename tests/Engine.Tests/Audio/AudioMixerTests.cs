@@ -8,9 +8,11 @@ public class AudioMixerTests
     private static AudioClip Tone(float seconds, float level = 0.5f) =>
         AudioClip.Create("tone", Enumerable.Repeat(level, (int)(seconds * AudioSystem.SampleRate)).ToArray());
 
+    /// <summary>The peak of a block after one block that lets group gains ramp to a new setting.</summary>
     private static float Peak(AudioSystem system, int frames = 512)
     {
         var buffer = new float[frames * 2];
+        system.Render(buffer);
         system.Render(buffer);
         return buffer.Max(MathF.Abs);
     }

@@ -3,6 +3,7 @@ using Roadgun.Engine.Audio;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
+using Roadgun.Game.Feedback;
 using Roadgun.Game.Run;
 
 namespace Roadgun.Game.Content.Road;
@@ -14,7 +15,6 @@ internal static class GameplayEnvironment
     public const float FogStart = 25f;
     // The road ends at least one platform ahead of the car; the fog is thick by then, so the end never shows.
     public const float FogEnd = 105f;
-    public const int MusicClips = 3;
 
     public static GameCamera BuildCameraRig()
     {
@@ -26,7 +26,8 @@ internal static class GameplayEnvironment
         camera.NearClipPlane = 0.3f;
         camera.FarClipPlane = 400f;
         GameCamera gameCamera = rig.AddComponent<GameCamera>();
-        gameCamera.SetSounds(Silence("ui_click"), Playlist("bgm"), Playlist("bgm_boss"));
+        gameCamera.SetSounds(SoundManager.GetClip(GameSounds.UiClick), Clips(GameSounds.MusicRun1, GameSounds.MusicRun2, GameSounds.MusicRun3),
+            Clips(GameSounds.MusicBoss));
         return gameCamera;
     }
 
@@ -50,9 +51,6 @@ internal static class GameplayEnvironment
         RenderSettings.FogEndDistance = FogEnd;
     }
 
-    // The music is synthesized by the sound work later; until then each slot is a named second of silence.
-    private static AudioClip[] Playlist(string prefix) =>
-        [.. Enumerable.Range(0, MusicClips).Select(i => Silence($"{prefix}_{i}"))];
-
-    private static AudioClip Silence(string name) => AudioClip.Create(name, new float[4410], 1, 4410);
+    // Boss levels share one track: the rotation wraps over a shorter boss list.
+    private static AudioClip[] Clips(params string[] paths) => [.. paths.Select(SoundManager.GetClip).OfType<AudioClip>()];
 }
