@@ -111,4 +111,60 @@ public class AudioMixerTests
         host.Step(6);
         Assert.False(source.IsPlaying);
     }
+
+    [Fact]
+    public void The_limiter_passes_a_quiet_mix_untouched_and_holds_a_loud_one_below_full_scale()
+    {
+        using var host = new TestHost();
+        AudioSystem system = AudioSystem.Current;
+        system.OutputAttached = true;
+        var quiet = host.CreateObject("Quiet").AddComponent<AudioSource>();
+        quiet.Clip = Tone(1f, 0.4f);
+        quiet.Play();
+        Assert.Equal(0.4f, Peak(system), 4);
+
+        // Ten full-scale voices sum to 10: the limiter and soft clip keep every sample under 1.
+        for (int i = 0; i < 10; i++)
+        {
+            quiet.PlayOneShot(Tone(1f, 1f));
+        }
+        var block = new float[4096];
+        float peak = 0f;
+        for (int b = 0; b < 5; b++)
+        {
+            system.Render(block);
+            peak = MathF.Max(peak, block.Max(MathF.Abs));
+        }
+        Assert.InRange(peak, MasterLimiter.Ceiling * 0.95f, 0.9999f);
+    }
+
+    [Fact]
+    public void A_ducking_group_turns_its_target_down_while_its_voices_sound_and_lets_it_back_up_after()
+    {
+        using var host = new TestHost();
+        AudioMixer mixer = AudioMixer.CreateDefault();
+        AudioDucking ducking = mixer.AddDucking("Effects", "Music", 12f, attackSeconds: 0.01f, releaseSeconds: 0.1f);
+        AudioSystem system = AudioSystem.Current;
+        system.OutputAttached = true;
+        var music = host.CreateObject("Music").AddComponent<AudioSource>();
+        music.OutputAudioMixerGroup = mixer.FindGroup("Music");
+        music.Clip = Tone(5f, 0.2f);
+        music.Play();
+        var effects = host.CreateObject("Effects").AddComponent<AudioSource>();
+        effects.OutputAudioMixerGroup = mixer.FindGroup("Effects");
+        Assert.Equal(0.2f, Peak(system), 3);
+
+        effects.PlayOneShot(Tone(0.2f, 0.3f));
+        Peak(system, 2048);
+        Assert.Equal(1f, ducking.Amount, 3);
+        Assert.Equal(-12f, mixer.DuckingDb(mixer.FindGroup("Music")!), 3);
+
+        // Once the effect ends, the music comes back over the release time.
+        for (int i = 0; i < 10; i++)
+        {
+            Peak(system, 2048);
+        }
+        Assert.Equal(0f, ducking.Amount, 2);
+        Assert.Equal(0.2f, Peak(system), 2);
+    }
 }

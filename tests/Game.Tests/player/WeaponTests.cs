@@ -36,6 +36,24 @@ public sealed class WeaponTests
     }
 
     [Fact]
+    public void Each_shot_sounds_and_vibrates_lightly_twice_and_the_reload_vibrates_twice_more()
+    {
+        using var play = new PlayFixture();
+        play.SetGun(bulletCount: 2, shotSpeed: 5f);
+        var vibrator = (Roadgun.Engine.Platform.RecordingVibrator)play.Host.World.Vibrator;
+        int before = vibrator.Count;
+        play.Press();
+        play.Host.RunUntil(() => play.Gun.ShotsPlayed == 1, 20, "the first shot");
+        Assert.Equal(before + 2, vibrator.Count);
+        Assert.Contains(play.Gun.GetComponentsInChildren<Roadgun.Engine.Audio.AudioSource>(), source => source.IsPlaying);
+
+        // The second shot empties the magazine: its reload stops the loop before the loop's own impact.
+        play.Host.RunUntil(() => play.Character.IsReload, 40, "the reload");
+        play.Host.RunFor(0.2f);
+        Assert.Equal(before + 2 + 1 + 2, vibrator.Count);
+    }
+
+    [Fact]
     public void Lifting_the_finger_between_shots_keeps_the_remaining_rounds_for_the_next_press()
     {
         using var play = new PlayFixture();

@@ -42,11 +42,11 @@ internal static class LoopRecipes
         var noise = new Noise(91);
         var filter = new Svf();
         float g = Svf.Coefficient(700f), k = Svf.Damping(0.3f);
-        const float Passes = 12f;
+        const float passes = 12f;
         for (int i = 0; i < samples.Length; i++)
         {
             float t = i / (float)Dsp.Rate;
-            float within = t * Passes % 1f;
+            float within = t * passes % 1f;
             float envelope = MathF.Exp(-within * 9f);
             filter.ProcessWith(noise.Next(), g, k);
             samples[i] = (filter.Low * 1.5f + MathF.Sin(MathF.Tau * 60f * t) * 0.6f) * envelope;

@@ -103,7 +103,7 @@ internal sealed class MusicSketch
             float t = i / (float)Dsp.Rate;
             if (i % FilterBlock == 0)
             {
-                g = Svf.Coefficient((180f + 1400f * brightness * Dsp.Decay(t, 0.07f)) );
+                g = Svf.Coefficient(180f + 1400f * brightness * Dsp.Decay(t, 0.07f));
             }
             phase = (phase + increment) % 1f;
             float raw = Dsp.Oscillator(Wave.Saw, phase, increment) + 0.5f * MathF.Sin(phase * MathF.Tau);
