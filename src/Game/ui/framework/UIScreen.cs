@@ -15,6 +15,7 @@ public abstract class UIScreen<TScreen, TParameters, TResult> : Behaviour, IScre
     where TScreen : UIScreen<TScreen, TParameters, TResult>
 {
     private bool _excludeFromLayout;
+    private bool _closed;
     private Canvas? _canvas;
     private GraphicRaycaster? _graphicRaycaster;
 
@@ -99,9 +100,17 @@ public abstract class UIScreen<TScreen, TParameters, TResult> : Behaviour, IScre
 
     protected virtual void Close() => Close(default);
 
-    /// <summary>The callback runs first, so it can already open the next screen while this one is still shown.</summary>
+    /// <summary>
+    /// The callback runs first, so it can already open the next screen while this one is still shown. Only the first
+    /// close counts: a tap and the back key in the same moment must not answer the opener twice.
+    /// </summary>
     protected virtual void Close(TResult? result)
     {
+        if (_closed)
+        {
+            return;
+        }
+        _closed = true;
         OnScreenClosed?.Invoke(result);
         SceneManager.UnloadSceneAsync(GameObject.Scene);
     }

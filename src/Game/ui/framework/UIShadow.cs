@@ -57,7 +57,8 @@ public sealed class UIShadow : Behaviour
 
     private Sequence Run(float fade, bool hideAtEnd, Action? callback)
     {
-        _sequence.Kill();
+        // A fade still running owes its callback (often a screen load waiting behind the shadow): finish it, never drop it.
+        _sequence.Kill(complete: true);
         _sequence = Tween.CreateSequence()
             .Append(Tween.To(this, static s => ((UIShadow)s).Fade, static (s, v) => ((UIShadow)s).Fade = v, fade, FadeDuration).SetEase(Ease.Linear))
             .AppendInterval(HoldDuration)

@@ -96,6 +96,24 @@ public class ScreenFrameworkTests : IDisposable
     }
 
     [Fact]
+    public void A_second_close_in_the_same_moment_neither_answers_the_opener_again_nor_unloads_again()
+    {
+        var results = new List<string?>();
+        FirstScreen first = Open<FirstScreen>("a", results.Add);
+        SecondScreen second = Open<SecondScreen>("b");
+        int unloads = 0;
+        SceneManager.SceneUnloaded += _ => unloads++;
+
+        first.CloseWith("tap");
+        first.CloseEmpty(); // the back key, before the unload has happened
+        _host.Step(2);
+
+        Assert.Equal(["tap"], results);
+        Assert.Equal(1, unloads);
+        Assert.Equal([second], UIScreenLayout.Screens);
+    }
+
+    [Fact]
     public void A_scene_that_finishes_loading_under_another_name_is_passed_over()
     {
         SceneManager.LoadSceneAsync("Unrelated", LoadSceneMode.Additive);
@@ -125,5 +143,22 @@ public class ScreenFrameworkTests : IDisposable
         Assert.InRange(shownAt - startedAt, 0.68f, 0.74f); // 0.5 s fade and 0.2 s hold
         _host.RunFor(0.8f);
         Assert.False(hud.TransitShadow.Shadow!.Enabled);
+    }
+
+    [Fact]
+    public void Two_shadowed_screens_opened_within_the_fade_both_open()
+    {
+        HUDManager hud = new GameObject("HUD").AddComponent<HUDManager>();
+        hud.TransitShadow = WidgetTemplates.TransitShadow();
+        _host.Step();
+
+        FirstScreen.Show("a", _ => { }, showTransitShadow: true);
+        _host.RunFor(0.2f);
+        SecondScreen.Show("b", _ => { }, showTransitShadow: true);
+        _host.RunUntil(() => GameObject.FindFirstObjectByType<SecondScreen>()?.Parameters != null, 100, "the second screen opens");
+
+        Assert.Equal("a", GameObject.FindFirstObjectByType<FirstScreen>()?.Parameters);
+        _host.RunFor(1.5f);
+        Assert.False(hud.TransitShadow.Shadow!.Enabled); // and the shadow clears afterwards
     }
 }
