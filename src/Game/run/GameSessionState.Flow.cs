@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Roadgun.Engine.Coroutines;
-using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Resources;
-using Roadgun.Engine.Timing;
 using Roadgun.Game.Debug;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Feedback;
@@ -21,7 +19,6 @@ public sealed partial class GameSessionState
     public const string TutorialWheelHintText = "";
     public const string TutorialPassedText = "漂亮    ";
 
-    private const float LossTimeScale = 0.4f;
     private const float LossSlowDownTime = 1.0f;
     private const float TutorialSecondVehicleDelay = 3.0f;
     private static readonly Vector2 TutorialSlot = PositionPool.InitialFreePositions[1];
@@ -278,16 +275,5 @@ public sealed partial class GameSessionState
         tutorial.TutorialPassed = true;
         HUDManager.Instance?.ShowCounters();
         Hud?.ShowFullUI(true);
-    }
-
-    private static IEnumerator EaseTimeScale(float target, float seconds)
-    {
-        float from = Time.TimeScale;
-        for (float t = 0f; t < seconds;)
-        {
-            yield return null;
-            t += Time.UnscaledDeltaTime;
-            Time.TimeScale = Mathx.Lerp(from, target, t / seconds);
-        }
     }
 }

@@ -4,6 +4,7 @@ using Roadgun.Game.Economy;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Feedback;
 using Roadgun.Game.Settings;
+using Roadgun.Game.UI.Framework;
 using Roadgun.Game.UI.Screens;
 
 namespace Roadgun.Game.Run;
@@ -263,7 +264,7 @@ public sealed partial class GameSessionState
         Hud?.HideFullUI();
         _characterDamageIndicator?.ShowFx();
         _car?.Death(null);
-        StartCoroutine(EaseTimeScale(LossTimeScale, LossSlowDownTime));
+        Tools.DoSlowMotionVfx(LossSlowDownTime);
         _battleResult.IsWin = false;
         if (IsHardcore)
         {

@@ -23,6 +23,7 @@ public static class Tools
 
     static Tools() => StaticState.RegisterReset(ResetPaused);
 
+    /// <summary>While paused, slow motion keeps its own progress but never writes the time scale: the pause wins.</summary>
     public static bool IsPaused { get; private set; }
 
     public static void PauseTime()
@@ -91,7 +92,15 @@ public static class Tools
     }
 
     private static Tween TweenTimeScale(float endValue, float time) =>
-        Tween.To(static () => Time.TimeScale, static v => Time.TimeScale = v, endValue, time).SetUpdate(true);
+        Tween.To(static () => Time.TimeScale, static v => SetSlowMotionScale(v), endValue, time).SetUpdate(true);
+
+    private static void SetSlowMotionScale(float value)
+    {
+        if (!IsPaused)
+        {
+            Time.TimeScale = value;
+        }
+    }
 
     private static IEnumerator SlowMotionUntil(Func<bool> waitUntil, Action? callback)
     {
@@ -115,7 +124,7 @@ public static class Tools
         for (float t = 0f; t < settings.FirstTime; t += Time.UnscaledDeltaTime)
         {
             float a = Mathx.Clamp01(settings.FirstEase.Evaluate(t / settings.FirstTime));
-            Time.TimeScale = Mathx.Lerp(1f, settings.SlowValue, a);
+            SetSlowMotionScale(Mathx.Lerp(1f, settings.SlowValue, a));
             camera.FieldOfView = Mathx.Lerp(defaultFieldOfView, settings.Zoom, a);
             view.Rotation = Rotations.Slerp(SlowMotionFixedView, LookAtFocus(), a);
             yield return null;
@@ -126,14 +135,14 @@ public static class Tools
         for (float t = 0f; t < settings.SecondTime; t += Time.UnscaledDeltaTime)
         {
             float a = Mathx.Clamp01(settings.SecondEase.Evaluate(t / settings.SecondTime));
-            Time.TimeScale = Mathx.Lerp(settings.SlowValue, 1f, a);
+            SetSlowMotionScale(Mathx.Lerp(settings.SlowValue, 1f, a));
             camera.FieldOfView = Mathx.Lerp(settings.Zoom, defaultFieldOfView, a);
             view.Rotation = Rotations.Slerp(LookAtFocus(), SlowMotionFixedView, a);
             yield return null;
         }
 
         // The phase's last frame stops short of its end; without this the game would stay a little slow and zoomed.
-        Time.TimeScale = 1f;
+        SetSlowMotionScale(1f);
         camera.FieldOfView = defaultFieldOfView;
         camera.ResetPose();
     }

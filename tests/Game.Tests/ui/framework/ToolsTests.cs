@@ -55,10 +55,33 @@ public class ToolsTests : IDisposable
     }
 
     [Fact]
+    public void A_pause_made_during_slow_motion_holds_until_resumed_and_the_effect_then_finishes()
+    {
+        GameCamera camera = new GameObject("camera").AddComponent<GameCamera>();
+        Transform focus = new GameObject("enemy").Transform;
+        focus.Position = new(5f, 0f, 20f);
+        _host.Step();
+
+        Tools.DoSlowMotionVfx(camera, focus, Record(chance: 100));
+        Tools.DoSlowMotionVfx(0.5f);
+        _host.RunFor(0.1f);
+        Tools.PauseTime();
+        for (int frame = 0; frame < 100; frame++) // two real seconds: both effects would have ended
+        {
+            _host.Step();
+            Assert.Equal(0f, Time.TimeScale);
+        }
+
+        Tools.ResumeTime();
+        _host.RunFor(1.5f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(camera.DefaultFieldOfView, camera.FieldOfView);
+    }
+
+    [Fact]
     public void Time_scale_tweens_run_on_real_time()
     {
-        Tools.PauseTime();
-        Assert.True(Tools.IsPaused);
+        Time.TimeScale = 0f;
         Tools.StopSlowMotionVfx(0.2f);
         _host.RunFor(0.3f);
         Assert.Equal(1f, Time.TimeScale);
