@@ -1,8 +1,15 @@
+using Newtonsoft.Json;
+using Roadgun.Engine.Logging;
+
 namespace Roadgun.Game.Settings;
 
 /// <summary>The road theme tables: which theme (sky, fog, zone icon) a level uses.</summary>
 public sealed partial class GameSettings
 {
+    // The level last reported as uncovered, so a road built in the fallback theme says so once, not per platform.
+    [JsonIgnore]
+    private (bool Hardcore, int Level) _uncoveredLevelReported;
+
     /// <summary>The first entry of <paramref name="list"/> whose inclusive range holds the level; none outside every range.</summary>
     public static PlatformLevelSettings? FindPlatformLevelSettings(IReadOnlyList<PlatformLevelSettings> list, int level) =>
         list.FirstOrDefault(entry => entry.Contains(level));
@@ -14,7 +21,11 @@ public sealed partial class GameSettings
 
     public PlatformLevelSettings? PlatformLevelSettingsByLevel(int level) => FindPlatformLevelSettings(_platformLevelSettings, level);
 
-    /// <summary>The forced debug theme, else the hardcore level's entry, else the looped level's (past 440 the themes cycle).</summary>
+    /// <summary>
+    /// The forced debug theme, else the hardcore level's entry, else the looped level's (past 440 the themes cycle).
+    /// A level its table does not cover takes the table's level 1 entry, with an error line: a gap in the table must
+    /// not leave a hole in the road.
+    /// </summary>
     public PlatformLevelSettings? FindPlatformLevelSettingsForCurrentGameMode()
     {
         if (DebugPlatformType != PlatformFactoryType.None)
@@ -22,8 +33,18 @@ public sealed partial class GameSettings
             return FindPlatformLevelSettings(DebugPlatformType);
         }
         GameStatistics statistics = GameStatistics.Instance;
-        return IsHardcore
-            ? FindPlatformLevelSettings(_hardcorePlatformLevelSettings, statistics.HardcoreLevel)
-            : FindPlatformLevelSettings(_platformLevelSettings, statistics.LoopedLevel);
+        bool hardcore = IsHardcore;
+        List<PlatformLevelSettings> table = hardcore ? _hardcorePlatformLevelSettings : _platformLevelSettings;
+        int level = hardcore ? statistics.HardcoreLevel : statistics.LoopedLevel;
+        if (FindPlatformLevelSettings(table, level) is { } entry)
+        {
+            return entry;
+        }
+        if (_uncoveredLevelReported != (hardcore, level))
+        {
+            _uncoveredLevelReported = (hardcore, level);
+            Log.Error($"No road theme covers {(hardcore ? "hardcore " : string.Empty)}level {level}; the road uses level 1's theme.");
+        }
+        return FindPlatformLevelSettings(table, 1);
     }
 }

@@ -1,3 +1,4 @@
+using Roadgun.Engine.Logging;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Rendering;
 using Roadgun.Game.Road;
@@ -37,6 +38,36 @@ public sealed class RoadThemeTests
         Assert.All(run.Session.Platforms, platform => Assert.Equal(PlatformFactoryType.Lava, ThemeOf(platform)));
         Assert.Same(RoadSkies.Find(lava.Skybox), RenderSettings.Skybox);
         Assert.Equal(lava.FogColor, RenderSettings.FogColor);
+    }
+
+    [Fact]
+    public void A_level_no_theme_covers_is_built_in_level_ones_theme_and_reported_once()
+    {
+        using var run = new RunFixture(2);
+        GameStatistics.Instance.GameMode = GameMode.Hardcore;
+        GameStatistics.Instance.HardcoreLevel = 100_000;
+        var errors = new List<string>();
+        void Collect(LogEntry entry)
+        {
+            if (entry.Level == LogLevel.Error)
+            {
+                errors.Add(entry.Message);
+            }
+        }
+        Log.Logged += Collect;
+        try
+        {
+            run.Session.ResetSession();
+        }
+        finally
+        {
+            Log.Logged -= Collect;
+        }
+
+        PlatformLevelSettings first = GameSettings.FindPlatformLevelSettings(GameSettings.Instance.GetHardcorePlatformLevelSettings(), 1)!;
+        Assert.Equal(3, run.Session.Platforms.Count);
+        Assert.All(run.Session.Platforms, platform => Assert.Equal(first.PlatformFactoryType, ThemeOf(platform)));
+        Assert.Equal(["No road theme covers hardcore level 100000; the road uses level 1's theme."], errors);
     }
 
     [Fact]
