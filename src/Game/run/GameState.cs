@@ -2,6 +2,7 @@ using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Input;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Platform;
+using Roadgun.Engine.UI;
 using Roadgun.Game.Settings;
 using Roadgun.Game.UI.Framework;
 
@@ -17,18 +18,26 @@ public sealed class GameState : Behaviour
     private static GameState? _instance;
     private static readonly Action ResetInstance = () => _instance = null;
 
-    private bool _eventSystemEnabled = true;
     private bool _backKeyDown;
 
     static GameState() => StaticState.RegisterReset(ResetInstance);
 
     public static GameState? Instance => SceneSingleton.Find(ref _instance);
 
-    /// <summary>Switches interface input on and off (ads and chest openings turn it off).</summary>
+    /// <summary>
+    /// The interface input switch, which is the event system's own: ads and chest openings turn it off so that no tap
+    /// reaches a button meanwhile. Without an event system there is nothing to switch and input counts as on.
+    /// </summary>
     public bool IsTouchActive
     {
-        get => _eventSystemEnabled;
-        set => _eventSystemEnabled = value;
+        get => EventSystem.Current is not { } events || events.Enabled;
+        set
+        {
+            if (EventSystem.Current is { } events)
+            {
+                events.Enabled = value;
+            }
+        }
     }
 
     protected override void Awake()

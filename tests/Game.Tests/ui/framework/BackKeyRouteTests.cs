@@ -1,3 +1,5 @@
+using System.Numerics;
+using Roadgun.Engine.UI;
 using Roadgun.Game.Run;
 using Roadgun.Game.Tests.Run;
 using Roadgun.Game.UI.Framework;
@@ -27,6 +29,43 @@ public class BackKeyRouteTests
         void Press()
         {
             state.PressBackKey();
+            run.Host.Step();
+        }
+    }
+
+    [Fact]
+    public void Touch_off_is_the_event_system_switched_off_so_neither_taps_nor_the_back_key_get_through()
+    {
+        using var run = new RunFixture();
+        GameState state = GameState.Instance!;
+        EventSystem events = EventSystem.Current!;
+        int clicks = 0;
+        Canvas canvas = UiObjects.CreateCanvas("Probe", sortingOrder: 100);
+        Button button = UiObjects.CreateButton("Probe", canvas, "Tap me", new Vector2(200f, 200f), Roadgun.Engine.Mathematics.Color.White);
+        button.GetComponent<Image>()!.RectTransform.StretchToParent();
+        button.OnClick.AddListener(() => clicks++);
+        run.Host.RunUntil(() => EventSystem.Current!.RaycastTop(UiSystem.Current.ScreenSize / 2f) == button.GameObject, 200, "the probe button is on top");
+        Tap();
+        Assert.Equal(1, clicks);
+
+        state.IsTouchActive = false;
+        Assert.False(events.Enabled);
+        Tap();
+        state.PressBackKey();
+        run.Host.Step();
+        Assert.Equal((1, 0), (clicks, MainMenu.Instance!.TapBackToExist));
+
+        events.Enabled = true; // whoever switches the event system back, the game state reads it
+        Assert.True(state.IsTouchActive);
+        Tap();
+        Assert.Equal(2, clicks);
+
+        void Tap()
+        {
+            Vector2 centre = UiSystem.Current.ScreenSize / 2f;
+            UiSystem.Current.Pointers.Set(0, centre, true);
+            run.Host.Step();
+            UiSystem.Current.Pointers.Set(0, centre, false);
             run.Host.Step();
         }
     }
