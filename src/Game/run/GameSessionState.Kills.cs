@@ -252,6 +252,8 @@ public sealed partial class GameSessionState
         statistics.NumberOfConsecutiveLosses = 0;
         _car.Accelerate = false;
         bool hardcore = IsHardcore;
+        // Fixed now, so the offer shows the gun the win earned whatever changes while the character gets out.
+        ExclusiveGunToShow = hardcore ? string.Empty : GunTestScreen.ExclusiveGunToShow();
         _car.GetOutFromCar(() => OnWinGetOutFinished(hardcore), false);
         statistics.CurrentGunToTry.UseCount -= 1;
         OnLevelFinished(true);

@@ -73,6 +73,9 @@ public sealed partial class GameSessionState : Behaviour
     public int CarsKilled => _carsKilled;
     public int CarsAvailable => _enemyPool.Count;
     public ResultScreen.Parameters BattleResult => _battleResult;
+
+    /// <summary>The exclusive gun the offer after the last normal win shows, chosen at the win; empty when none is left.</summary>
+    public string ExclusiveGunToShow { get; private set; } = string.Empty;
     public IReadOnlyList<EnemyVehicle> EnemyVehicles => _enemyVehicles;
     public IReadOnlyList<Enemy> Enemies => _enemies;
     public IReadOnlyCollection<Platform> Platforms => _platforms;

@@ -50,6 +50,25 @@ public sealed class RunFlowTests
     }
 
     [Fact]
+    public void The_exclusive_gun_to_offer_is_fixed_when_the_level_is_won()
+    {
+        using var run = new RunFixture(2);
+        run.StartLevel();
+        var first = (EnemyCar)run.WaitForVehicle(1);
+        var second = (EnemyCar)run.WaitForVehicle(2);
+        first.KillWithEnemyDamage();
+        Assert.Equal(string.Empty, run.Session.ExclusiveGunToShow);
+
+        second.KillWithEnemyDamage();
+        Assert.Equal("viper_jade", run.Session.ExclusiveGunToShow); // the first exclusive gun of the settings
+
+        // Getting that gun meanwhile changes what the chooser would say now, not what the win offers.
+        GameStatistics.Instance.ProductWasPaid("viper_jade", "gun");
+        Assert.Equal("thunder_red", Roadgun.Game.UI.Screens.GunTestScreen.ExclusiveGunToShow());
+        Assert.Equal("viper_jade", run.Session.ExclusiveGunToShow);
+    }
+
+    [Fact]
     public void A_mini_drone_counts_for_the_wave_but_in_no_counter()
     {
         using var run = new RunFixture(2, EnemyCarType.MiniDrone, EnemyCarType.Car);
