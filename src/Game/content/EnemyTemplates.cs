@@ -12,7 +12,6 @@ namespace Roadgun.Game.Content;
 internal static class EnemyTemplates
 {
     public const float VehicleSpeedLimit = 15f;
-    public const int GunmanKinds = 2;
 
     public static void FillVehicles(EnemyVehicleFactory factory)
     {
@@ -50,18 +49,29 @@ internal static class EnemyTemplates
 
     // The rider sits in the middle of the ATV, behind the handlebars.
     private static readonly Vector3 AtvSeat = new(0f, 0.82f, -0.2f);
-    private static readonly Vector3 GunPoint = new(0.3f, 0.8f, 0.2f);
 
     public static void FillGunmen(EnemyFactory factory)
     {
-        for (int kind = 0; kind < GunmanKinds; kind++)
+        for (int kind = 0; kind < GunmanTemplate.Kinds; kind++)
         {
-            factory.Templates.Add(new ProductTemplate(Gunman($"Gunman{kind}", kind, armed: true), kind));
+            factory.Templates.Add(new ProductTemplate(GunmanTemplate.Gunman($"Gunman{kind}", kind), kind));
         }
     }
 
     public static void FillKamikazeDrivers(EnemyKamikazeFactory factory) =>
-        factory.Templates.Add(new ProductTemplate(Gunman("KamikazeDriver", 0, armed: false), 0));
+        factory.Templates.Add(new ProductTemplate(GunmanTemplate.KamikazeDriver(), 0));
+
+    public static void FillRagdolls(EnemyRagdollFactory factory)
+    {
+        for (int kind = 0; kind < GunmanTemplate.Kinds; kind++)
+        {
+            int k = kind;
+            factory.Templates.Add(new ProductTemplate(new Prefab($"EnemyRagdoll{kind}", root => GunmanRagdoll.Build(root, k)), kind));
+        }
+    }
+
+    public static void FillKamikazeRagdolls(EnemyKamikazeRagdollFactory factory) =>
+        factory.Templates.Add(new ProductTemplate(new Prefab("KamikazeRagdoll", root => GunmanRagdoll.Build(root, GunmanTemplate.KamikazeLook)), 0));
 
     private static Prefab Vehicle(string name, EnemyType crew, Vector3 bodySize, Action<GameObject, IReadOnlyList<Vector3>> model,
         params (Pose Seat, Pose Shoot, Vector3 Position)[] seats) => new(name, root =>
@@ -81,7 +91,7 @@ internal static class EnemyTemplates
     });
 
     /// <summary>A shootable box on the enemy hit-box layer; the model around it shows what it covers.</summary>
-    private static EnemyHitbox Hitbox(GameObject root, string name, Vector3 position, Vector3 size)
+    internal static EnemyHitbox Hitbox(GameObject root, string name, Vector3 position, Vector3 size)
     {
         GameObject part = Build.Child(root, name, position);
         part.Layer = ObjectLayer.EnemyHitbox;
@@ -120,46 +130,6 @@ internal static class EnemyTemplates
         model(root, body);
         ModelKit.Shadow(root, body.X * 1.3f, body.Z);
     });
-
-    internal static Prefab Gunman(string name, int kind, bool armed) => new(name, root =>
-    {
-        root.Tag = ObjectTag.Enemy;
-        Enemy enemy = root.AddComponent<Enemy>();
-        EnemyHitbox body = Hitbox(root, "Body", new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 0.9f, 0.45f));
-        EnemyHitbox head = Hitbox(root, "Head", new Vector3(0f, 1.15f, 0f), new Vector3(0.34f, 0.36f, 0.34f));
-        head.Id = EnemyHitbox.HeadId;
-        GunmanModel.Build(root, kind, GunPoint, armed);
-        EnemyHelmet helmet = GunmanHelmet(root);
-        EnemyGun[] guns = armed ? [EnemyGunModel(root, "Gun", GunPoint, GunmanGuns[kind % GunmanGuns.Length])] : [];
-        enemy.Configure(new GunmanParts(null, [], head.Transform, guns, [body, head], helmet, Kamikaze: !armed));
-    });
-
-    /// <summary>The enemy gun list entry each gunman model carries.</summary>
-    public static readonly string[] GunmanGuns = ["enemy_pistol", "enemy_smg"];
-
-    private static EnemyGun EnemyGunModel(GameObject root, string name, Vector3 position, string gunId)
-    {
-        GameObject holder = Build.Child(root, name, position);
-        GameObject muzzle = Build.Child(holder, "Muzzle", new Vector3(-0.15f, 0f, 0.55f));
-        EnemyGun gun = holder.AddComponent<EnemyGun>();
-        gun.Configure(gunId, muzzle.Transform, EnemyType.Default);
-        return gun;
-    }
-
-    /// <summary>
-    /// The helmet sits over the head; its hit box encloses the head's, so shots at a helmeted head wear the helmet.
-    /// The variants and the hit box show only while a helmet is on.
-    /// </summary>
-    private static EnemyHelmet GunmanHelmet(GameObject root)
-    {
-        GameObject holder = Build.Child(root, "Helmet", new Vector3(0f, 1.15f, 0f));
-        EnemyHelmet helmet = holder.AddComponent<EnemyHelmet>();
-        EnemyHitbox hitbox = Hitbox(holder, "HelmetHitbox", new Vector3(0f, 0.04f, 0f), new Vector3(0.42f, 0.46f, 0.42f));
-        hitbox.GameObject.SetActive(false);
-        helmet.SetHitbox(hitbox);
-        helmet.Controller.SetHelmetObjects(HelmetModels.Variants(holder));
-        return helmet;
-    }
 
     /// <summary>A helmet shot off: a light box body on the ray-ignoring layer, so it never stops a bullet.</summary>
     public static Prefab DeadHelmet() => new("DeadEnemyHelmet", root =>

@@ -49,6 +49,8 @@ internal static class GameplayScene
         EnemyTemplates.FillVehicles(root.AddComponent<EnemyVehicleFactory>());
         EnemyTemplates.FillGunmen(root.AddComponent<EnemyFactory>());
         EnemyTemplates.FillKamikazeDrivers(root.AddComponent<EnemyKamikazeFactory>());
+        EnemyTemplates.FillRagdolls(root.AddComponent<EnemyRagdollFactory>());
+        EnemyTemplates.FillKamikazeRagdolls(root.AddComponent<EnemyKamikazeRagdollFactory>());
         root.AddComponent<DeadEnemyHelmetFactory>().Template = EnemyTemplates.DeadHelmet();
         FeedbackTemplates.FillAnnouncers(root.AddComponent<UIAnnouncerFactory>());
         root.AddComponent<UITutorilalHintFactory>().Template = FeedbackTemplates.TutorialHint();

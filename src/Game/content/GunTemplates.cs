@@ -85,6 +85,9 @@ internal static class GunTemplates
         factory.Templates.Add(new ProductTemplate(Impact("Hit", new Color(1f, 0.75f, 0.3f), 12, 6f, 0.08f, 1.2f, ParticleBlend.Additive), (int)ImpactEffect.Kind.Hit));
         factory.Templates.Add(new ProductTemplate(Impact("Blood", new Color(0.75f, 0.05f, 0.05f), 14, 3f, 0.18f, 0.8f, ParticleBlend.Alpha), (int)ImpactEffect.Kind.Blood));
         factory.Templates.Add(new ProductTemplate(Impact("PlayerHit", new Color(1f, 1f, 0.9f), 10, 5f, 0.07f, 1.2f, ParticleBlend.Additive), (int)ImpactEffect.Kind.PlayerHit));
+        factory.Templates.Add(new ProductTemplate(Explosion("BigExplosion", 1.2f), (int)ImpactEffect.Kind.BigExplosion));
+        factory.Templates.Add(new ProductTemplate(Explosion("RocketExplosion", 0.9f), (int)ImpactEffect.Kind.RocketExplosion));
+        factory.Templates.Add(new ProductTemplate(Smoke(), (int)ImpactEffect.Kind.Smoke));
     }
 
     private static Gun BuildGun(GameObject root, CharacterGunSettings settings)
@@ -186,7 +189,7 @@ internal static class GunTemplates
 
     private static Prefab BulletModel(string name, Color color, bool shootable) => new(name, root =>
     {
-        Bullet bullet = root.AddComponent<Bullet>();
+        Bullet bullet = shootable ? root.AddComponent<EnemyRocket>() : root.AddComponent<Bullet>();
         var body = new GameObject("Body");
         body.Transform.SetParent(root.Transform, worldPositionStays: false);
         body.AddComponent<MeshFilter>().Mesh = shootable ? Meshes.Capsule(2f, 8, 4) : Meshes.Box(new Vector3(0.08f, 0.08f, 0.5f));
@@ -211,6 +214,8 @@ internal static class GunTemplates
             target.Transform.SetParent(root.Transform, worldPositionStays: false);
             target.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.8f);
             hitbox = target.AddComponent<EnemyHitbox>();
+            // A rocket in flight is the most urgent target there is: the aim assistant goes for it first.
+            hitbox.Priority = 10;
         }
         // Rockets speed up on their way; bullets fly straight at constant speed.
         AnimationCurve curve = shootable ? new AnimationCurve(new Keyframe(0f, 0f, 0.4f, 0.4f), new Keyframe(1f, 1f, 1.6f, 1.6f))
@@ -237,5 +242,63 @@ internal static class GunTemplates
         particles.Bursts.Add(new ParticleBurst(0f, count));
         particles.ColorOverLifetime = Gradient.Between(color, color.WithAlpha(0f));
         effect.Configure(particles);
+    });
+
+    /// <summary>A fireball of hot additive sparks over a slower cloud of dark smoke.</summary>
+    private static Prefab Explosion(string name, float scale) => new(name, root =>
+    {
+        ImpactEffect effect = root.AddComponent<ImpactEffect>();
+        ParticleSystem fire = root.AddComponent<ParticleSystem>();
+        fire.PlayOnAwake = false;
+        fire.Duration = 0.1f;
+        fire.StartLifetime = new MinMax(0.3f, 0.7f);
+        fire.StartSpeed = new MinMax(3f * scale, 8f * scale);
+        fire.StartSize = new MinMax(0.4f * scale, 0.9f * scale);
+        fire.StartColor = new Color(1f, 0.85f, 0.3f);
+        fire.StartColorMax = new Color(1f, 0.4f, 0.1f);
+        fire.Shape = ParticleShape.Sphere;
+        fire.ShapeRadius = 0.3f * scale;
+        fire.Drag = 3f;
+        fire.Blend = ParticleBlend.Additive;
+        fire.SimulationSpace = ParticleSimulationSpace.World;
+        fire.Bursts.Add(new ParticleBurst(0f, 40));
+        fire.ColorOverLifetime = Gradient.Between(new Color(1f, 0.8f, 0.3f), new Color(0.8f, 0.2f, 0.05f, 0f));
+        GameObject cloud = Build.Child(root, "Smoke", Vector3.Zero);
+        ParticleSystem smoke = cloud.AddComponent<ParticleSystem>();
+        smoke.PlayOnAwake = false;
+        smoke.Duration = 0.2f;
+        smoke.StartLifetime = new MinMax(0.8f, 1.6f);
+        smoke.StartSpeed = new MinMax(1f * scale, 3f * scale);
+        smoke.StartSize = new MinMax(0.8f * scale, 1.6f * scale);
+        smoke.StartColor = new Color(0.25f, 0.23f, 0.22f, 0.8f);
+        smoke.Shape = ParticleShape.Sphere;
+        smoke.ShapeRadius = 0.4f * scale;
+        smoke.GravityModifier = -0.1f;
+        smoke.Drag = 1.5f;
+        smoke.SimulationSpace = ParticleSimulationSpace.World;
+        smoke.Bursts.Add(new ParticleBurst(0f, 18));
+        smoke.ColorOverLifetime = Gradient.Between(new Color(0.3f, 0.28f, 0.26f, 0.8f), new Color(0.5f, 0.5f, 0.5f, 0f));
+        effect.Configure(fire, 2f);
+    });
+
+    /// <summary>A rocket's trail: grey puffs left behind in the world while it flies.</summary>
+    private static Prefab Smoke() => new("RocketSmoke", root =>
+    {
+        ImpactEffect effect = root.AddComponent<ImpactEffect>();
+        ParticleSystem smoke = root.AddComponent<ParticleSystem>();
+        smoke.PlayOnAwake = false;
+        smoke.Looping = true;
+        smoke.Duration = 1f;
+        smoke.RateOverTime = 40f;
+        smoke.StartLifetime = new MinMax(0.5f, 0.9f);
+        smoke.StartSpeed = new MinMax(0.2f, 0.6f);
+        smoke.StartSize = new MinMax(0.25f, 0.45f);
+        smoke.StartColor = new Color(0.82f, 0.82f, 0.8f, 0.7f);
+        smoke.Shape = ParticleShape.Sphere;
+        smoke.ShapeRadius = 0.05f;
+        smoke.Drag = 1f;
+        smoke.SimulationSpace = ParticleSimulationSpace.World;
+        smoke.ColorOverLifetime = Gradient.Between(new Color(0.85f, 0.85f, 0.82f, 0.7f), new Color(0.6f, 0.6f, 0.6f, 0f));
+        effect.Configure(smoke, 6f);
     });
 }

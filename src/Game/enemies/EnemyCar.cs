@@ -104,7 +104,7 @@ public class EnemyCar : EnemyVehicle
         InitialEnemiesCount = enemyCount;
         DriverHead = null;
         var seats = new List<Enemy.EnemyPoint>(_enemyPoints);
-        Enemy.EnemyPoint? driverSeat = seats.Find(s => s.Pose is Enemy.Pose.CarDriving or Enemy.Pose.AtvDriving);
+        Enemy.EnemyPoint? driverSeat = seats.Find(IsDriverSeat);
         if (driverSeat != null)
         {
             DriverHead = CreateEnemy(driverSeat)?.Head;
@@ -247,7 +247,7 @@ public class EnemyCar : EnemyVehicle
         {
             EnemyType.Kamikaze => Enemy.CreateKamikaze(enemyPoint, this),
             EnemyType.Default when EnemyFactory.Instance is { ProductCount: > 0 } factory =>
-                Enemy.Create(SharedRandom.Range(0, factory.ProductCount), enemyPoint, this),
+                Enemy.Create(GunmanKinds.Pick(factory.ProductCount, IsDriverSeat(enemyPoint)), enemyPoint, this),
             _ => null,
         };
         if (enemy == null)
@@ -261,6 +261,8 @@ public class EnemyCar : EnemyVehicle
         _enemies.Add(enemy);
         return enemy;
     }
+
+    private static bool IsDriverSeat(Enemy.EnemyPoint seat) => seat.Pose is Enemy.Pose.CarDriving or Enemy.Pose.AtvDriving;
 
     private void OnEnemyReturned(TypedFactoryProduct product)
     {

@@ -14,16 +14,22 @@ public sealed class ImpactEffect : TypedFactoryProduct
         Hit = 1,
         Blood = 2,
         PlayerHit = 3,
+        BigExplosion = 4,
+        RocketExplosion = 5,
+        Smoke = 6,
     }
 
-    private const float Lifetime = 0.8f;
-
     private ParticleSystem? _particles;
+    private float _lifetime = 0.8f;
     private Transform? _follow;
     private Vector3 _offset;
 
     /// <summary>Set by the effect's template.</summary>
-    internal void Configure(ParticleSystem particles) => _particles = particles;
+    internal void Configure(ParticleSystem particles, float lifetime = 0.8f)
+    {
+        _particles = particles;
+        _lifetime = lifetime;
+    }
 
     public static ImpactEffect? Create(Kind kind, Vector3 position, Transform? follow)
     {
@@ -39,10 +45,17 @@ public sealed class ImpactEffect : TypedFactoryProduct
         Transform.Position = position;
         if (_particles != null)
         {
-            _particles.Clear(false);
-            _particles.Play(false);
+            _particles.Clear();
+            _particles.Play();
         }
-        DestroyWithDelay(Lifetime);
+        DestroyWithDelay(_lifetime);
+    }
+
+    /// <summary>Stops riding along and stops emitting; what was emitted finishes on its own.</summary>
+    public void Detach()
+    {
+        _follow = null;
+        _particles?.Stop(false);
     }
 
     protected override void LateUpdate()

@@ -107,6 +107,13 @@ public class Bullet : TypedFactoryProduct
         return fixedHitPoint;
     }
 
+    /// <summary>A sideways offset added to the flight at fraction <paramref name="u"/>; straight bullets have none.</summary>
+    protected virtual Vector3 FlightOffset(float u)
+    {
+        _ = u;
+        return Vector3.Zero;
+    }
+
     /// <summary>Shot down by the player (rockets): back to the pool before arriving.</summary>
     public virtual void OnDamaged(EnemyHitbox hitbox, int damage)
     {
@@ -135,7 +142,7 @@ public class Bullet : TypedFactoryProduct
             Vector3 start = MoveFrom(u, _startPosition, _target);
             Vector3 end = MoveTo(u, _hitPoint, _target, ref _fixedHitPoint);
             float f = Mathx.Clamp01(_curve.Evaluate(u));
-            Vector3 position = start + (end - start) * f;
+            Vector3 position = start + (end - start) * f + FlightOffset(Mathx.Clamp01(u));
             Transform.Position = position;
             if (Vector3.DistanceSquared(end, position) > 1e-8f)
             {

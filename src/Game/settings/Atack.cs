@@ -14,6 +14,8 @@ public sealed class Atack
     private float _accuracy = 1.0f;
     private int _easyLevels = 7;
     private float _easyAccuracy = 0.1f;
+    private int _rocketGunmanFromLevel = 12;
+    private int _rocketGunmanChance = 15;
 
     public float MinFrequency => _minFrequency;
     public float MaxFrequency => _maxFrequency;
@@ -23,6 +25,12 @@ public sealed class Atack
     public float MaxShootDelay => _maxShootDelay;
     public int EasyLevels => _easyLevels;
     public float EasyAccuracy => _easyAccuracy;
+
+    /// <summary>The first level on which a passenger may carry a rocket launcher.</summary>
+    public int RocketGunmanFromLevel => _rocketGunmanFromLevel;
+
+    /// <summary>Percent of passengers who carry one from then on.</summary>
+    public int RocketGunmanChance => _rocketGunmanChance;
 
     /// <summary>The group-attack interval: t = 1/n for n in 1..4 leans towards the minimum, never below the longest shoot delay.</summary>
     public float Frequency

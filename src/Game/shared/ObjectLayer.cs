@@ -49,6 +49,9 @@ public static class ObjectLayer
         PhysicsLayers.Register(CarPlayer, CarPlayerName);
         PhysicsLayers.Register(WheelPlayer, WheelPlayerName);
         PhysicsLayers.Register(TriggerZone, TriggerZoneName);
+        // Ragdolls and helmet wrecks (on the ray-ignoring layer) start inside the enemy vehicle's body: they fall
+        // through it rather than being flung out by the overlap.
+        PhysicsLayers.IgnoreLayerCollision(IgnoreRaycast, CarEnemy);
     }
 }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadgun.Engine.Objects;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Feedback;
@@ -85,5 +86,25 @@ public sealed class GunmanTests
         fixture.Run.Host.RunFor(6f);
         Assert.Equal(10f, helmet.Health);
         Assert.False(helmet.IsKilled);
+    }
+
+    [Fact]
+    public void A_gunman_shot_on_a_moving_car_leaves_a_ragdoll_that_keeps_the_cars_speed_and_goes_back_with_the_car()
+    {
+        using var fixture = new GunmanFixture(helmetChance: 0);
+        fixture.Run.Host.RunUntil(() => fixture.Car.Velocity.Z > 5f, 400, "the car is driving");
+        Enemy enemy = fixture.Passenger;
+        Vector3 head = enemy.Head!.Position;
+
+        GunmanFixture.Hitbox(enemy, "Body").TakeDamage(1);
+
+        EnemyRagdoll ragdoll = Assert.Single(fixture.Car.EnemyRagdolls);
+        Assert.Equal(enemy.TypeIndex, ragdoll.TypeIndex);
+        Assert.All(ragdoll.RagdollController.Rigidbodies, body => Assert.Equal(fixture.Car.Velocity, body.Velocity));
+        Assert.Equal(head, ragdoll.RagdollController.Hierarhy[4].Position); // posed like him: the head where his was
+
+        fixture.Car.KillWithEnemyDamage();
+        Assert.False(ragdoll.GameObject.ActiveSelf);
+        Assert.Empty(fixture.Car.EnemyRagdolls);
     }
 }

@@ -58,7 +58,7 @@ internal static class EnemyLineup
                 Transform child = vehicle.Transform.GetChild(i);
                 if (child.GameObject.Name.StartsWith("Seat", StringComparison.Ordinal))
                 {
-                    GameObject man = EnemyTemplates.Gunman("Gunman", gunman++ % EnemyTemplates.GunmanKinds, armed: true).Instantiate(child);
+                    GameObject man = GunmanTemplate.Gunman("Gunman", gunman++ % GunmanTemplate.Kinds).Instantiate(child);
                     man.Transform.LocalPosition = Vector3.Zero;
                 }
             }

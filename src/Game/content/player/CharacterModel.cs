@@ -72,7 +72,8 @@ internal static class CharacterModel
     public static EnemyHitbox[] BuildHitboxes(Dictionary<string, Transform> bones)
     {
         EnemyHitbox head = Hitbox(bones["Head"].GameObject, EnemyHitbox.HeadId, new Vector3(0f, 0.17f, 0f), new Vector3(0.32f, 0.34f, 0.32f));
-        EnemyHitbox body = Hitbox(bones["Spine"].GameObject, "Body", new Vector3(0f, 0.2f, 0f), new Vector3(0.5f, 0.75f, 0.3f));
+        // The trunk box reaches up into the head's, so a shot at the head bone (the neck) cannot slip between them.
+        EnemyHitbox body = Hitbox(bones["Spine"].GameObject, "Body", new Vector3(0f, 0.22f, 0f), new Vector3(0.5f, 0.8f, 0.3f));
         return [head, body];
     }
 

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Roadgun.Engine.Physics;
+using Roadgun.Game.Feedback;
+using Roadgun.Game.Player;
+using Roadgun.Game.Run;
+
+namespace Roadgun.Game.Enemies;
+
+/// <summary>
+/// A rocket: a slow bullet that bows sideways on its way, trails smoke, can be shot down, and kills the character
+/// outright when it arrives, ducked or not.
+/// </summary>
+public sealed class EnemyRocket : Bullet
+{
+    private readonly Action<Bullet> _onAtack;
+    private Action<Bullet>? _callerCallback;
+    private ImpactEffect? _smoke;
+
+    public EnemyRocket() => _onAtack = OnAtack;
+
+    /// <summary>The sideways bow at mid-flight.</summary>
+    public Vector3 Deviation { get; set; }
+
+    public static EnemyRocket? Create(Vector3 position, RaycastHit raycastHit, float velocity, int damage) =>
+        Create(Bullet.EnemyRocket, position, raycastHit, ObjectLayer.CharacterHitbox, velocity, damage, null) as EnemyRocket;
+
+    public override void Initialize(Vector3 position, RaycastHit hit, int layer, float velocity, int damage, Action<Bullet>? callback)
+    {
+        Deviation = Vector3.Zero;
+        _callerCallback = callback;
+        base.Initialize(position, hit, layer, velocity, damage, _onAtack);
+        _smoke = ImpactEffect.Create(ImpactEffect.Kind.Smoke, position, Transform);
+    }
+
+    /// <summary>sin(u pi): nothing at launch and arrival, the whole deviation half way.</summary>
+    protected override Vector3 FlightOffset(float u) => MathF.Sin(u * MathF.PI) * Deviation;
+
+    /// <summary>Shot down: it bursts where it is, and nobody is hurt.</summary>
+    public override void OnDamaged(EnemyHitbox hitbox, int damage)
+    {
+        if (!IsFlying)
+        {
+            return;
+        }
+        ReleaseSmoke();
+        ImpactEffect.Create(ImpactEffect.Kind.BigExplosion, Transform.Position, null);
+        base.OnDamaged(hitbox, damage);
+    }
+
+    private void OnAtack(Bullet bullet)
+    {
+        _callerCallback?.Invoke(bullet);
+        ReleaseSmoke();
+        ImpactEffect.Create(ImpactEffect.Kind.RocketExplosion, Transform.Position, null);
+        GameSessionState.Instance?.Car?.Character?.Kill();
+    }
+
+    private void ReleaseSmoke()
+    {
+        _smoke?.Detach();
+        _smoke = null;
+    }
+}
