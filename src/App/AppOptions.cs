@@ -10,6 +10,8 @@ public sealed record AppOptions
     public int? Frames { get; init; }
     public string? DataDirectory { get; init; }
     public bool CheckContent { get; init; }
+    public bool NoAds { get; init; }
+    public string? RemoteConfigPath { get; init; }
 
     /// <summary>Options the executable does not know itself, handed on to the window layer.</summary>
     public IReadOnlyList<string> Rest { get; init; } = [];
@@ -22,6 +24,8 @@ public sealed record AppOptions
           --data-dir DIR    keep the player's data in DIR
           --check-content   check the shipped game data, print a summary and exit (1 when broken)
           --autoplay        a bot plays: taps the menu, holds to fire, drags the crosshair onto enemies
+          --no-ads          rewarded videos count as watched at once; no interstitials or banners
+          --remote-config FILE  read the remote configuration from FILE instead of the data folder
           --help            show this text
         """;
 
@@ -44,6 +48,17 @@ public sealed record AppOptions
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--no-ads":
+                    options = options with { NoAds = true };
+                    break;
+                case "--remote-config":
+                    if (!TryValue(args, ref i, out string? remoteConfig) || string.IsNullOrWhiteSpace(remoteConfig))
+                    {
+                        error = "--remote-config needs a file.";
+                        return null;
+                    }
+                    options = options with { RemoteConfigPath = remoteConfig };
                     break;
                 case "--frames":
                     if (!TryValue(args, ref i, out string? framesText) ||

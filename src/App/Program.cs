@@ -3,6 +3,7 @@ using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Logging;
 using Roadgun.Engine.Storage;
 using Roadgun.Game.Content;
+using Roadgun.Game.Services;
 using Roadgun.Game.Debug;
 using Roadgun.Game.Settings;
 
@@ -46,6 +47,13 @@ public static class Program
         try
         {
             using var host = new GameHost(new GameHostOptions { DataFolder = dataFolder });
+            using var sdk = new LocalPublisherSdk(dataFolder, new LocalSdkOptions
+            {
+                NoAds = options.NoAds,
+                RemoteConfigPath = options.RemoteConfigPath == null ? null : Path.GetFullPath(options.RemoteConfigPath),
+            });
+            PublisherSdk.Instance = sdk;
+            SdkApp.Init();
             GameContent.Register();
             if (desktop.Scene == null)
             {

@@ -2,8 +2,12 @@ using System.Text;
 
 namespace Roadgun.Engine.Logging;
 
-/// <summary>An append-only log file that keeps one older generation once it passes its size limit.</summary>
-internal sealed class LogFile : IDisposable
+/// <summary>
+/// An append-only text file of lines that keeps one older generation (<c>name.1</c>) once it passes its size limit.
+/// A file that cannot be opened or written (full disk, read-only folder) stops taking lines instead of failing its
+/// writer; <see cref="Failure"/> says why.
+/// </summary>
+public sealed class LogFile : IDisposable
 {
     private readonly long _limitBytes;
     private StreamWriter? _writer;
@@ -12,11 +16,17 @@ internal sealed class LogFile : IDisposable
     {
         Path = path;
         _limitBytes = limitBytes;
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-        Open();
+        Guard(() =>
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+            Open();
+        });
     }
 
     public string Path { get; }
+
+    /// <summary>Why the file stopped taking lines, or null while it works.</summary>
+    public string? Failure { get; private set; }
 
     public void WriteLine(string line)
     {
@@ -24,7 +34,7 @@ internal sealed class LogFile : IDisposable
         {
             return;
         }
-        try
+        Guard(() =>
         {
             _writer.WriteLine(line);
             _writer.Flush();
@@ -32,11 +42,20 @@ internal sealed class LogFile : IDisposable
             {
                 Rotate();
             }
-        }
-        catch (IOException)
+        });
+    }
+
+    private void Guard(Action write)
+    {
+        try
         {
-            // A full or vanished disk must not take the game down with it; stderr still has the line.
-            _writer = null;
+            write();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A full or vanished disk must not take the game down with it.
+            Failure = exception.Message;
+            Dispose();
         }
     }
 
@@ -49,13 +68,21 @@ internal sealed class LogFile : IDisposable
     private void Rotate()
     {
         _writer?.Dispose();
+        _writer = null;
         File.Move(Path, Path + ".1", overwrite: true);
         Open();
     }
 
     public void Dispose()
     {
-        _writer?.Dispose();
+        try
+        {
+            _writer?.Dispose();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The last buffered bytes could not be written; nothing more to do on the way out.
+        }
         _writer = null;
     }
 }

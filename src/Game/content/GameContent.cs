@@ -1,6 +1,7 @@
 using Roadgun.Engine.Scenes;
 using Roadgun.Game.Content.Road;
 using Roadgun.Game.Run;
+using Roadgun.Game.Services;
 
 namespace Roadgun.Game.Content;
 
@@ -14,6 +15,7 @@ public static class GameContent
         SceneRegistry.Register(Scenes.Main, MainScene.Build);
         SceneRegistry.Register(Scenes.Gameplay, GameplayScene.Build);
         SceneRegistry.Register(nameof(MainMenu), MainMenuScene.Build);
+        SceneRegistry.Register(nameof(RateAppScreen), RateAppScene.Build);
         RoadThemePreview.Register();
         Enemies.EnemyLineup.Register();
     }

@@ -22,6 +22,7 @@ internal static class GameResources
         Resources.Register(ResourcesPuff.Names[ResourcesPuff.ResourceType.Bucks], () => WidgetTemplates.PuffParticle(UiIcon.Bucks));
         Resources.Register(ResourcesPuff.Names[ResourcesPuff.ResourceType.Gems], () => WidgetTemplates.PuffParticle(UiIcon.Gem));
         Sounds.SoundLibrary.Register();
+        SdkTemplates.Register();
     }
 
     /// <summary>A fresh copy of the shipped settings asset.</summary>

@@ -4,6 +4,7 @@ using Roadgun.Engine.UI;
 using Roadgun.Game.Content.Sounds;
 using Roadgun.Game.Feedback;
 using Roadgun.Game.Run;
+using Roadgun.Game.Services;
 using Roadgun.Game.UI.Framework;
 using Roadgun.Game.UI.Screens;
 
@@ -11,7 +12,8 @@ namespace Roadgun.Game.Content;
 
 /// <summary>
 /// The base scene: the sound manager and haptics (kept for the whole app), the event system, the interface camera, the
-/// game state (which loads the gameplay), the persistent currency display and the transit shadow.
+/// game state with the splash (which loads the gameplay once the SDK is ready), the persistent currency display and the
+/// transit shadow.
 /// </summary>
 internal static class MainScene
 {
@@ -24,6 +26,11 @@ internal static class MainScene
         UiObjects.CreateEventSystem();
         new GameObject(nameof(UICamera)).AddComponent<UICamera>();
         new GameObject("HUDManager").AddComponent<HUDManager>().TransitShadow = WidgetTemplates.TransitShadow();
-        new GameObject("GameState").AddComponent<GameState>();
+        // The splash exists before the game state wakes: the game state hands it the gameplay load.
+        SplashController splash = SplashScene.Build();
+        var state = new GameObject("GameState");
+        state.SetActive(false);
+        state.AddComponent<GameState>().SplashController = splash;
+        state.SetActive(true);
     }
 }

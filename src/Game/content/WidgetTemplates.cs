@@ -71,7 +71,7 @@ internal static class WidgetTemplates
     }
 
     // Twelve dots fading round the ring: each 30-degree tick moves the bright head one dot on.
-    private static LoadingIcon BuildSpinner(Component parent)
+    internal static LoadingIcon BuildSpinner(Component parent)
     {
         Image ring = UiObjects.CreateImage("Loading", parent, new Vector2(96f), Color.Clear);
         ring.RaycastTarget = false;

@@ -3,7 +3,6 @@ using Roadgun.Engine;
 using Roadgun.Engine.Input;
 using Roadgun.Engine.Logging;
 using Roadgun.Engine.Rendering;
-using Roadgun.Engine.Timing;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Player;
 using Roadgun.Game.Run;
@@ -15,7 +14,7 @@ namespace Roadgun.Game.Debug;
 /// fire, drags the crosshair onto the nearest gunman, and lets go while the gun reloads or nobody is in sight.
 /// Smoke and soak runs use it to play real levels.
 /// </summary>
-public sealed class Autoplay
+public sealed partial class Autoplay
 {
     // A finger moves at most this far per frame, so the drags look like a hand and the crosshair cannot overshoot.
     private const float MaxDragPerFrame = 28f;
@@ -50,6 +49,10 @@ public sealed class Autoplay
         _frames++;
         Vector2 screen = new(Screen.Width, Screen.Height);
         Vector2 home = screen * new Vector2(0.5f, 0.45f);
+        if (SdkWindowTap() is { } sdkWindow)
+        {
+            return sdkWindow;
+        }
         if (MainMenu.Instance != null)
         {
             return TapMenu(home);
@@ -86,18 +89,7 @@ public sealed class Autoplay
         return Frame();
     }
 
-    private InputFrame TapMenu(Vector2 at)
-    {
-        _menuTimer += Time.UnscaledDeltaTime;
-        if (_down || _menuTimer < MenuTapInterval)
-        {
-            return Release();
-        }
-        _menuTimer = 0f;
-        _pointer = at;
-        _down = true;
-        return Frame();
-    }
+    private InputFrame TapMenu(Vector2 at) => TapAt(at);
 
     private InputFrame Release()
     {

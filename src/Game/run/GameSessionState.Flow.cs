@@ -6,6 +6,7 @@ using Roadgun.Game.Debug;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Feedback;
 using Roadgun.Game.Player;
+using Roadgun.Game.Services;
 using Roadgun.Game.Settings;
 using Roadgun.Game.UI.Framework;
 using Roadgun.Game.UI.Screens;
@@ -169,6 +170,7 @@ public sealed partial class GameSessionState
         LevelInProgress = true;
         HUDManager.Instance?.HideCounters();
         GameStatistics statistics = GameStatistics.Instance;
+        AdsHelper.ShowBanner(statistics.Level);
         RunAnalytics.LevelStarted(statistics.Level);
         if (IsHardcore)
         {

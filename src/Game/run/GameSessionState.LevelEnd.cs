@@ -1,5 +1,6 @@
 using System.Collections;
 using Roadgun.Engine.Coroutines;
+using Roadgun.Game.Services;
 
 namespace Roadgun.Game.Run;
 
@@ -12,6 +13,7 @@ public sealed partial class GameSessionState
     public void ToMainMenu(bool restart)
     {
         LevelInProgress = false;
+        AdsHelper.HideBanner();
         var parameters = new MainMenu.Parameters { NeedLevelIncreasing = GameStatistics.Instance.NeedLevelIncreasing };
         MainMenu.Show(parameters, _ => OnMenuClosed(restart), showTransitShadow: true, () => OnMenuTransit(restart));
     }

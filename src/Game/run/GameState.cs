@@ -3,6 +3,7 @@ using Roadgun.Engine.Input;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Platform;
 using Roadgun.Engine.UI;
+using Roadgun.Game.Services;
 using Roadgun.Game.Settings;
 using Roadgun.Game.UI.Framework;
 
@@ -18,11 +19,19 @@ public sealed class GameState : Behaviour
     private static GameState? _instance;
     private static readonly Action ResetInstance = () => _instance = null;
 
+    private SplashController? _splashController;
     private bool _backKeyDown;
 
     static GameState() => StaticState.RegisterReset(ResetInstance);
 
     public static GameState? Instance => SceneSingleton.Find(ref _instance);
+
+    /// <summary>The start-up splash; the base scene's builder sets it before the object wakes.</summary>
+    public SplashController? SplashController
+    {
+        get => _splashController;
+        set => _splashController = value;
+    }
 
     /// <summary>
     /// The interface input switch, which is the event system's own: ads and chest openings turn it off so that no tap
@@ -44,8 +53,14 @@ public sealed class GameState : Behaviour
     {
         Application.TargetFrameRate = TargetFrameRate;
         Application.MultiTouchEnabled = GameSettings.Instance.EnableCheatBuild;
-        // The splash waits for the publisher SDK; until it exists the gameplay scene loads at once.
-        GameSessionState.Load();
+        if (_splashController != null)
+        {
+            _splashController.Show(GameSessionState.Load);
+        }
+        else
+        {
+            GameSessionState.Load();
+        }
     }
 
     /// <summary>The window reports a back key press here; it is handled on the next frame.</summary>

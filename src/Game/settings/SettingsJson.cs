@@ -1,6 +1,4 @@
-using System.Reflection;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Serialization;
 
 namespace Roadgun.Game.Settings;
 
@@ -18,50 +16,4 @@ public static class SettingsJson
         MissingMemberHandling = MissingMemberHandling.Ignore,
         Converters = { new AnimationCurveConverter(), new ColorConverter() },
     };
-
-    private sealed class StoredFieldsContractResolver : DefaultContractResolver
-    {
-        private static readonly Assembly GameAssembly = typeof(GameSettings).Assembly;
-
-        protected override List<MemberInfo> GetSerializableMembers(Type objectType)
-        {
-            if (objectType.Assembly != GameAssembly || objectType.IsEnum)
-            {
-                return base.GetSerializableMembers(objectType);
-            }
-            var fields = new List<MemberInfo>();
-            var hierarchy = new Stack<Type>();
-            for (Type? type = objectType; type != null && type != typeof(object); type = type.BaseType)
-            {
-                hierarchy.Push(type);
-            }
-            foreach (Type type in hierarchy)
-            {
-                foreach (FieldInfo field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (IsStored(field))
-                    {
-                        fields.Add(field);
-                    }
-                }
-            }
-            return fields;
-        }
-
-        protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
-        {
-            JsonProperty property = base.CreateProperty(member, memberSerialization);
-            if (member is FieldInfo && member.DeclaringType?.Assembly == GameAssembly)
-            {
-                property.Readable = true;
-                property.Writable = true;
-            }
-            return property;
-        }
-
-        private static bool IsStored(FieldInfo field) =>
-            !field.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)) &&
-            !field.IsDefined(typeof(JsonIgnoreAttribute)) &&
-            !field.IsInitOnly;
-    }
 }

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Roadgun.Engine.Input;
+using Roadgun.Engine.Timing;
+using Roadgun.Engine.UI;
+using Roadgun.Game.Services;
+using Roadgun.Game.UI.Framework;
+
+namespace Roadgun.Game.Debug;
+
+// The SDK's windows: the bot sits through every ad to its end (a player after the reward would), then closes it,
+// and puts the rating questions off.
+public sealed partial class Autoplay
+{
+    private InputFrame? SdkWindowTap()
+    {
+        if (AdPanel.Current is { } ad)
+        {
+            return ad.IsFinished ? TapAt(ad.CloseButtonCenter) : Release();
+        }
+        if (RatingDialog.Current is { LaterButton: { } later })
+        {
+            return TapAt(Center(later));
+        }
+        if (UIScreenLayout.FindScreen<RateAppScreen>() is { CloseButton: { } close })
+        {
+            return TapAt(Center(close));
+        }
+        return null;
+    }
+
+    /// <summary>Press, then release on the same spot, no faster than a person taps.</summary>
+    private InputFrame TapAt(Vector2 at)
+    {
+        _menuTimer += Time.UnscaledDeltaTime;
+        if (_down || _menuTimer < MenuTapInterval)
+        {
+            return Release();
+        }
+        _menuTimer = 0f;
+        _pointer = at;
+        _down = true;
+        return Frame();
+    }
+
+    private static Vector2 Center(Button button) => button.GetComponent<RectTransform>()?.ScreenRect.Center ?? default;
+}
