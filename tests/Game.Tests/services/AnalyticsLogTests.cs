@@ -8,7 +8,7 @@ namespace Roadgun.Game.Tests.Services;
 
 public sealed class AnalyticsLogTests : IDisposable
 {
-    private static readonly DateTimeOffset Moment = new(2026, 3, 4, 5, 6, 7, 890, TimeSpan.Zero);
+    private static readonly DateTimeOffset Moment = new(2026, 4, 5, 6, 7, 8, 890, TimeSpan.Zero);
 
     private readonly TestHost _host = new();
     private readonly List<LogEntry> _warnings = [];
@@ -48,9 +48,9 @@ public sealed class AnalyticsLogTests : IDisposable
 
         Assert.Equal(
         [
-            """{"time":"2026-03-04T05:06:07.890Z","event":"item","totalAmount":3,"source":2,"itemId":"ak47","itemCategory":"gun"}""",
-            """{"time":"2026-03-04T05:06:07.890Z","event":"level_completed","level":7,"carsKilled":4}""",
-            """{"time":"2026-03-04T05:06:07.890Z","event":"hard_currency_outcome","amount":30,"total":12,"placement":"ShopScreen"}""",
+            """{"time":"2026-04-05T06:07:08.890Z","event":"item","totalAmount":3,"source":2,"itemId":"ak47","itemCategory":"gun"}""",
+            """{"time":"2026-04-05T06:07:08.890Z","event":"level_completed","level":7,"carsKilled":4}""",
+            """{"time":"2026-04-05T06:07:08.890Z","event":"hard_currency_outcome","amount":30,"total":12,"placement":"ShopScreen"}""",
         ], Lines);
     }
 
