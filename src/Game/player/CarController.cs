@@ -141,6 +141,8 @@ public sealed class CarController
         _transform?.SetPositionAndRotation(position, rotation);
         if (_rigidbody != null)
         {
+            // The body takes the pose now: the next fixed update reads its rotation back into the transform.
+            Physics.SyncTransforms();
             _rigidbody.Velocity = Vector3.Zero;
             _rigidbody.AngularVelocity = Vector3.Zero;
             _rigidbody.CenterOfMass = Vector3.Zero;

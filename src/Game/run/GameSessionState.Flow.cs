@@ -75,6 +75,7 @@ public sealed partial class GameSessionState
             _car.Accelerate = beginGamePlay;
             _car.GetInToCar(null);
         }
+        _playableVolume.Reset(_car);
         if (IsTutorialPassed || (TutorialManager.Instance?.TutorialStarted ?? false))
         {
             Hud?.ShowFullUI(true);

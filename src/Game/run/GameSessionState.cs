@@ -51,6 +51,7 @@ public sealed partial class GameSessionState : Behaviour
     private int _wavesKilledTotal;
     private readonly EnemyGroupController _enemyGroupController = new();
     private readonly PositionPool _positionPool = new();
+    private readonly PlayableVolume _playableVolume = new();
     private List<EnemyCarType> _enemyPool = [];
     private bool _reviveBoss;
     private float _bossHealthForRevive;
@@ -126,6 +127,7 @@ public sealed partial class GameSessionState : Behaviour
     protected override void Update()
     {
         float deltaTime = Time.DeltaTime;
+        _playableVolume.Check(_car, _enemyVehicles, GameStatistics.Instance.Level);
         AdvanceRoad();
         _enemyGroupController.Update(_enemyVehicles, _car, deltaTime);
         TrySpawnEnemyCar(deltaTime);
