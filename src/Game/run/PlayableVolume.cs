@@ -83,7 +83,7 @@ public sealed class PlayableVolume
             var text = new StringBuilder();
             text.Append(CultureInfo.InvariantCulture,
                 $"The player's car left the playable volume on level {level} at {Format(position)}, moving at {Format(car.Rigidbody?.Velocity ?? Vector3.Zero)}, " +
-                $"tilted {car.Controller.Tilt:F0}°, {(car.Accelerate ? "driving" : "braking")}");
+                $"tilted {car.Controller.Tilt:F0} degrees, {(car.Accelerate ? "driving" : "braking")}");
             AppendNearby(text, enemies, _lastGoodCarPosition);
             text.Append("; it was put back on the road.");
             Log.Warning(text.ToString());
