@@ -13,6 +13,10 @@ public sealed record AppOptions
     public bool NoAds { get; init; }
     public string? RemoteConfigPath { get; init; }
 
+    /// <summary>Seeds the game's shared generator and the bot's choices, so a run can be played again; without it the
+    /// game draws from the clock and the bot uses its fixed default.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Options the executable does not know itself, handed on to the window layer.</summary>
     public IReadOnlyList<string> Rest { get; init; } = [];
 
@@ -26,6 +30,7 @@ public sealed record AppOptions
           --autoplay        a bot plays: taps the menu, holds to fire, drags the crosshair onto enemies
           --no-ads          rewarded videos count as watched at once; no interstitials or banners
           --remote-config FILE  read the remote configuration from FILE instead of the data folder
+          --seed N          seed of the game's random draws and the bot's choices (bot default 1)
           --help            show this text
         """;
 
@@ -68,6 +73,15 @@ public sealed record AppOptions
                         return null;
                     }
                     options = options with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!TryValue(args, ref i, out string? seedText) ||
+                        !int.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        error = "--seed needs a whole number of 0 or more.";
+                        return null;
+                    }
+                    options = options with { Seed = seed };
                     break;
                 case "--data-dir":
                     if (!TryValue(args, ref i, out string? folder) || string.IsNullOrWhiteSpace(folder))

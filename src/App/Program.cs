@@ -46,7 +46,7 @@ public static class Program
         Log.OpenFile(dataFolder);
         try
         {
-            using var host = new GameHost(new GameHostOptions { DataFolder = dataFolder });
+            using var host = new GameHost(new GameHostOptions { DataFolder = dataFolder, Seed = options.Seed });
             using var sdk = new LocalPublisherSdk(dataFolder, new LocalSdkOptions
             {
                 NoAds = options.NoAds,
@@ -60,7 +60,7 @@ public static class Program
                 GameContent.Boot();
                 if (options.Autoplay)
                 {
-                    Autoplay.Install(host.World);
+                    Autoplay.Install(host.World, options.Seed ?? Autoplay.DefaultSeed);
                 }
             }
             return options.Headless

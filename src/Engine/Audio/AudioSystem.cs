@@ -30,6 +30,9 @@ public sealed class AudioSystem
 
     public int VoiceCount => _voices.Count;
 
+    /// <summary>Holds every voice where it is (a game pause): nothing plays and nothing moves on until it is cleared.</summary>
+    public bool Paused { get; set; }
+
     public MasterLimiter Limiter { get; } = new();
 
     /// <summary>Raised with every block mixed while no device is attached (a tool that records the mix listens here).</summary>
@@ -128,7 +131,7 @@ public sealed class AudioSystem
                 Release(i);
                 continue;
             }
-            if (voice.Paused)
+            if (voice.Paused || Paused)
             {
                 continue;
             }

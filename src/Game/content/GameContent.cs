@@ -16,6 +16,7 @@ public static class GameContent
         SceneRegistry.Register(Scenes.Gameplay, GameplayScene.Build);
         SceneRegistry.Register(nameof(MainMenu), MainMenuScene.Build);
         SceneRegistry.Register(nameof(RateAppScreen), RateAppScene.Build);
+        SceneRegistry.Register(nameof(UI.Screens.PauseScreen), PauseScreenScene.Build);
         RoadThemePreview.Register();
         Enemies.EnemyLineup.Register();
     }

@@ -8,7 +8,7 @@ namespace Roadgun.Game.Content;
 
 /// <summary>
 /// The play area's interface, in reference units of a 1080 × 1920 portrait screen: the touch zone over the whole
-/// screen, the crosshair's movement area, the aim assistant's zone and the ammunition line.
+/// screen, the crosshair's movement area, the aim assistant's zone and the in-run display; the canvas is the game's screen.
 /// </summary>
 internal static class GameplayInterface
 {
@@ -21,16 +21,14 @@ internal static class GameplayInterface
     // Candidates are enemies the player can see and reach with the crosshair; slightly wider than the area.
     public static readonly Vector2 AimZoneSize = new(1080f, 1560f);
 
-    public static readonly Vector2 AmmoSize = new(340f, 96f);
-    public static readonly Vector2 AmmoPosition = new(0f, -860f);
-
-    public static Target Build()
+    public static (Target Target, GameplayHUDManager Hud) Build()
     {
         if (EventSystem.Current == null)
         {
             UiObjects.CreateEventSystem();
         }
-        Canvas canvas = UiObjects.CreateCanvas("GameplayCanvas");
+        Canvas canvas = UiObjects.CreateCanvas(nameof(GameScreen));
+        canvas.GameObject.SetActive(false);
         CanvasScaler scaler = canvas.GetComponent<CanvasScaler>()!;
         TouchZone zone = UiObjects.Create<TouchZone>("TouchZone", canvas, Vector2.Zero);
 
@@ -43,15 +41,13 @@ internal static class GameplayInterface
         RectTransform aimZone = UiObjects.CreateRect("AimZone", canvas, AimZoneSize, TargetAreaOffset);
         canvas.GameObject.AddComponent<AimAssistant>().Configure(target, zone, aimZone);
 
-        // A dark pill behind the line keeps it readable over the bright car body at the bottom of the view.
-        Image backing = UiObjects.CreateImage("AmmoBacking", canvas, AmmoSize, new Color(0.05f, 0.06f, 0.1f, 0.55f),
-            IconRegistry.Current.Get(UiIcon.PanelFace), AmmoPosition);
-        backing.RaycastTarget = false;
-        Label ammo = UiObjects.CreateLabel("Ammo", backing, string.Empty, 60f, AmmoSize, Color.White);
-        canvas.GameObject.AddComponent<AmmoDisplay>().Configure(ammo, backing);
+        // After the touch zone, so the pause button is above it and takes its own taps.
+        GameplayHUDManager hud = GameplayHud.Build(canvas);
         Label announcer = UiObjects.CreateLabel("Announcer", canvas, string.Empty, 72f, new Vector2(600f, 110f), Color.White);
         announcer.Enabled = false;
         canvas.GameObject.AddComponent<AnnouncerLabel>().Configure(announcer);
-        return target;
+        canvas.GameObject.AddComponent<GameScreen>();
+        canvas.GameObject.SetActive(true);
+        return (target, hud);
     }
 }

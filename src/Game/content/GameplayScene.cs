@@ -23,12 +23,11 @@ internal static class GameplayScene
         GameplayEnvironment.UseFog();
         new GameObject("Tutorial").AddComponent<TutorialManager>();
 
+        (Target target, GameplayHUDManager hudManager) = GameplayInterface.Build();
         var hud = new GameObject("GameplayHUD");
-        GameplayHUDManager hudManager = hud.AddComponent<GameplayHUDManager>();
         GameSessionStatistics statistics = hud.AddComponent<GameSessionStatistics>();
         statistics.GameplayHUDManager = hudManager;
         CharacterDamageIndicator damage = hud.AddComponent<CharacterDamageIndicator>();
-        Target target = GameplayInterface.Build();
 
         DailyMissionsManager missions = new GameObject("DailyMissions").AddComponent<DailyMissionsManager>();
 

@@ -12,8 +12,8 @@ namespace Roadgun.Game.Content;
 
 /// <summary>
 /// The base scene: the sound manager and haptics (kept for the whole app), the event system, the interface camera, the
-/// game state with the splash (which loads the gameplay once the SDK is ready), the persistent currency display and the
-/// transit shadow.
+/// game state with the splash (which loads the gameplay once the SDK is ready), the persistent currency display (its
+/// screen) and the transit shadow.
 /// </summary>
 internal static class MainScene
 {
@@ -25,7 +25,9 @@ internal static class MainScene
         new GameObject(nameof(HapticManager)).AddComponent<HapticManager>();
         UiObjects.CreateEventSystem();
         new GameObject(nameof(UICamera)).AddComponent<UICamera>();
-        new GameObject("HUDManager").AddComponent<HUDManager>().TransitShadow = WidgetTemplates.TransitShadow();
+        HUDManager hud = new GameObject(nameof(HUDManager)).AddComponent<HUDManager>();
+        hud.TransitShadow = WidgetTemplates.TransitShadow();
+        ResourceCounters.Build(hud);
         // The splash exists before the game state wakes: the game state hands it the gameplay load.
         SplashController splash = SplashScene.Build();
         var state = new GameObject("GameState");

@@ -31,14 +31,15 @@ public sealed partial class Autoplay
     /// <summary>Press, then release on the same spot, no faster than a person taps.</summary>
     private InputFrame TapAt(Vector2 at)
     {
-        _menuTimer += Time.UnscaledDeltaTime;
-        if (_down || _menuTimer < MenuTapInterval)
+        _screenTimer += Time.UnscaledDeltaTime;
+        if (_down || _screenTimer < ScreenTapInterval)
         {
             return Release();
         }
-        _menuTimer = 0f;
+        _screenTimer = 0f;
         _pointer = at;
         _down = true;
+        _tapping = true;
         return Frame();
     }
 

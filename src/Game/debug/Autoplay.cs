@@ -3,35 +3,56 @@ using Roadgun.Engine;
 using Roadgun.Engine.Input;
 using Roadgun.Engine.Logging;
 using Roadgun.Engine.Rendering;
+using Roadgun.Engine.UI;
+using Roadgun.Engine.Timing;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Player;
 using Roadgun.Game.Run;
+using Roadgun.Game.UI.Framework;
+using Roadgun.Game.UI.Screens;
 
 namespace Roadgun.Game.Debug;
 
 /// <summary>
-/// A small bot that plays through the same pointer a person uses: it taps the menu, holds the screen to rise and
-/// fire, drags the crosshair onto the nearest gunman, and lets go while the gun reloads or nobody is in sight.
-/// Smoke and soak runs use it to play real levels.
+/// A small bot that plays through the same pointer a person uses: on a screen it does what the screen says a player
+/// who wants to get on would do (with seeded choices among the real options), in play it holds the screen to rise
+/// and fire, drags the crosshair onto the nearest gunman, and lets go while the gun reloads or nobody is in sight;
+/// now and then it pauses. Smoke and soak runs use it to play real levels.
 /// </summary>
 public sealed partial class Autoplay
 {
+    public const int DefaultSeed = 1;
+
     // A finger moves at most this far per frame, so the drags look like a hand and the crosshair cannot overshoot.
     private const float MaxDragPerFrame = 28f;
-    private const float MenuTapInterval = 0.5f;
+    private const float ScreenTapInterval = 0.5f;
     private const float EdgeMargin = 40f;
 
+    // One level in four is paused once, between these seconds of play, by the pause button or the back key.
+    private const double PauseChance = 0.25;
+    private const float EarliestPause = 2f;
+    private const float LatestPause = 8f;
+
+    private readonly Random _random;
     private Vector2 _pointer;
     private bool _down;
-    private float _menuTimer;
+    private bool _tapping;
+    private float _screenTimer;
     private int _frames;
+    private IScreen? _unknownScreen;
+    private bool _wasInLevel;
+    private float _levelTime;
+    private float _pauseAt = -1f;
+
+    private Autoplay(int seed) => _random = new Random(seed);
 
     public int LevelsWon { get; private set; }
+    public int Pauses { get; private set; }
 
     /// <summary>Takes over the pointer of <paramref name="world"/>; mouse input is ignored while the bot plays.</summary>
-    public static Autoplay Install(GameWorld world)
+    public static Autoplay Install(GameWorld world, int seed = DefaultSeed)
     {
-        var bot = new Autoplay();
+        var bot = new Autoplay(seed);
         InputState.Of(world).Driver = bot.Next;
         GameSessionState.LevelFinished += bot.OnLevelWon;
         return bot;
@@ -47,18 +68,30 @@ public sealed partial class Autoplay
     public InputFrame Next()
     {
         _frames++;
+        if (_tapping)
+        {
+            // A tap is one frame down and one frame up at the same point.
+            _tapping = false;
+            return Release();
+        }
         Vector2 screen = new(Screen.Width, Screen.Height);
         Vector2 home = screen * new Vector2(0.5f, 0.45f);
         if (SdkWindowTap() is { } sdkWindow)
         {
             return sdkWindow;
         }
-        if (MainMenu.Instance != null)
+        IReadOnlyList<IScreen> screens = UIScreenLayout.Screens;
+        if (screens.Count > 0 && screens[^1] is not GameScreen)
         {
-            return TapMenu(home);
+            return OnScreen(screens[^1]);
         }
+        _unknownScreen = null;
         GameSessionState? session = GameSessionState.Instance;
         Character? character = session?.Car?.Character;
+        if (TimeToPause(session) is { } pause)
+        {
+            return pause;
+        }
         if (session is not { LevelInProgress: true } || character is not { IsInCar: true, IsKilled: false } || character.IsReload)
         {
             return Release();
@@ -89,7 +122,78 @@ public sealed partial class Autoplay
         return Frame();
     }
 
-    private InputFrame TapMenu(Vector2 at) => TapAt(at);
+    /// <summary>One action every half second: what the screen asks for, or the back key on a screen nobody taught the bot.</summary>
+    private InputFrame OnScreen(IScreen top)
+    {
+        _screenTimer += Time.UnscaledDeltaTime;
+        if (_down || _screenTimer < ScreenTapInterval)
+        {
+            return Release();
+        }
+        _screenTimer = 0f;
+        if (top is not IAutoplayScreen known)
+        {
+            if (_unknownScreen != top)
+            {
+                _unknownScreen = top;
+                Log.Warning($"Autoplay: no rule for {top.GetType().Name}; pressing the back key.");
+            }
+            return BackKey();
+        }
+        AutoplayChoice choice = known.ChooseForAutoplay(_random);
+        if (choice.Back)
+        {
+            return BackKey();
+        }
+        return choice.Tap is { } control ? TapOn(control) : Release();
+    }
+
+    /// <summary>Once per chosen level, a little into the fight: the pause button or the back key, half and half.</summary>
+    private InputFrame? TimeToPause(GameSessionState? session)
+    {
+        bool inLevel = session is { LevelInProgress: true };
+        if (inLevel && !_wasInLevel)
+        {
+            _levelTime = 0f;
+            _pauseAt = _random.NextDouble() < PauseChance ? EarliestPause + (float)_random.NextDouble() * (LatestPause - EarliestPause) : -1f;
+        }
+        _wasInLevel = inLevel;
+        if (!inLevel || _pauseAt < 0f)
+        {
+            return null;
+        }
+        _levelTime += Time.UnscaledDeltaTime;
+        if (_levelTime < _pauseAt || GameplayHUDManager.Instance is not { IsPauseButtonEnabled: true, PauseButton: { } button })
+        {
+            return null;
+        }
+        if (_down)
+        {
+            return Release();
+        }
+        _pauseAt = -1f;
+        Pauses++;
+        Log.Info($"Autoplay: pausing level {GameStatistics.Instance.Level}.");
+        return _random.Next(2) == 0 ? TapOn(button.GameObject.GetComponent<RectTransform>()) : BackKey();
+    }
+
+    private InputFrame TapOn(RectTransform? control)
+    {
+        if (control == null)
+        {
+            return Release();
+        }
+        _pointer = control.ScreenRect.Center;
+        _down = true;
+        _tapping = true;
+        return Frame();
+    }
+
+    private InputFrame BackKey()
+    {
+        _down = false;
+        return new InputFrame { PointerPosition = _pointer, PointerDown = false, BackPressed = true };
+    }
 
     private InputFrame Release()
     {

@@ -4,7 +4,7 @@ using Roadgun.Game.UI.Screens;
 
 namespace Roadgun.Game.Run;
 
-/// <summary>Bridges the run's counters and the magazine events to the in-run HUD (the gun picture joins with its widgets).</summary>
+/// <summary>Bridges the run's counters and the magazine events to the in-run HUD .</summary>
 public sealed class GameSessionStatistics : Behaviour
 {
     private GameplayHUDManager? _gameplayHUDManager;
@@ -19,15 +19,19 @@ public sealed class GameSessionStatistics : Behaviour
 
     protected override void OnEnable()
     {
+        Character.ChangeGun += OnChangeGun;
         Character.ChangeCurrentBulletCount += OnChangeCurrentBulletCount;
         Character.Reload += OnReload;
     }
 
     protected override void OnDisable()
     {
+        Character.ChangeGun -= OnChangeGun;
         Character.ChangeCurrentBulletCount -= OnChangeCurrentBulletCount;
         Character.Reload -= OnReload;
     }
+
+    private void OnChangeGun(Gun gun) => _gameplayHUDManager?.ChangeGun(gun);
 
     private void OnChangeCurrentBulletCount(int count) => _gameplayHUDManager?.ChangeCurrentBulletCount(count);
 

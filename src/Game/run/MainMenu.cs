@@ -1,6 +1,8 @@
 using Roadgun.Engine.Tweening;
 using Roadgun.Engine.UI;
+using Roadgun.Game.Debug;
 using Roadgun.Game.UI.Framework;
+using Roadgun.Game.UI.Screens;
 
 namespace Roadgun.Game.Run;
 
@@ -8,7 +10,7 @@ namespace Roadgun.Game.Run;
 /// The main menu between runs, a screen of its own. For now it only waits for a tap: the tap closes the menu, and
 /// the run controller starts the level from the close. The level row, shops and mode switch come with the full menu.
 /// </summary>
-public sealed class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, object>
+public sealed class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, object>, IAutoplayScreen
 {
     public const string TapToPlayText = "点击开始";
 
@@ -16,6 +18,7 @@ public sealed class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, object>
     private const float PromptBounceStep = 0.35f;
 
     private int _tapBackToExist;
+    private Button? _tapToPlay;
     private Label? _tapToPlayText;
     private Sequence _tapToPlayFadeBounce;
     private bool _isClosing;
@@ -39,6 +42,7 @@ public sealed class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, object>
     /// <summary>Wires the scene's play button and prompt; the scene builder calls it.</summary>
     public void Bind(Button tapToPlay, Label tapToPlayText)
     {
+        _tapToPlay = tapToPlay;
         _tapToPlayText = tapToPlayText;
         tapToPlay.OnClick.AddListener(Tap);
     }
@@ -56,6 +60,9 @@ public sealed class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, object>
         Close();
     }
 
+    /// <summary>A player who wants to get on plays the level.</summary>
+    public AutoplayChoice ChooseForAutoplay(Random random) => _isClosing ? AutoplayChoice.Wait : AutoplayChoice.TapOn(_tapToPlay);
+
     /// <summary>The first press is left to the system; later ones are kept from leaving the game.</summary>
     public override BackButtonResult OnBackButtonPressed()
     {
@@ -66,6 +73,13 @@ public sealed class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, object>
     protected override void OnLoaded(Parameters? screenParameters)
     {
         Opened = screenParameters;
+        if (GameplayHUDManager.Instance is { } hud)
+        {
+            hud.ShowLevel();
+            hud.UpdateWaveCounter();
+            hud.ShowWaveCounter(true);
+        }
+        HUDManager.Instance?.ShowCounters();
         if (_tapToPlayText != null)
         {
             _tapToPlayText.Enabled = screenParameters is not { HideUI: true };

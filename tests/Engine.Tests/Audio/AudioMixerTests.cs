@@ -38,6 +38,27 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void A_paused_system_is_silent_and_resumes_each_voice_where_it_stopped()
+    {
+        using var host = new TestHost();
+        AudioSystem system = AudioSystem.Current;
+        system.OutputAttached = true;
+        var source = host.CreateObject("Effect").AddComponent<AudioSource>();
+        source.Clip = Tone(1f);
+        source.Play();
+        Peak(system, 4410);
+        float before = source.Time;
+
+        system.Paused = true;
+        Assert.Equal(0f, Peak(system, 4410));
+        Assert.Equal(before, source.Time);
+
+        system.Paused = false;
+        Assert.Equal(0.5f, Peak(system, 4410), 3);
+        Assert.Equal(before + 0.1f, source.Time, 3);
+    }
+
+    [Fact]
     public void A_snapshot_transition_blends_group_volumes_over_its_time_in_real_time()
     {
         using var host = new TestHost(frameTime: 0.1f);

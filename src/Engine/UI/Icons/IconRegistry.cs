@@ -48,6 +48,17 @@ public enum UiIcon
     CarAccessory,
     CarGlass,
     Chest,
+
+    Home,
+    Play,
+    Music,
+    Sound,
+    Vibration,
+    AimAssist,
+
+    /// <summary>One round of a magazine, upright; <see cref="RoundEmpty"/> is its spent outline.</summary>
+    Round,
+    RoundEmpty,
 }
 
 /// <summary>
@@ -161,7 +172,10 @@ public sealed partial class IconRegistry
                 painter.Paint(p => Sdf.RoundBox(p, c + new Vector2(0f, 7f), new Vector2(52f, 3f), 3f), Color.White.WithAlpha(0.6f));
                 return (new Rect(0f, 48f, Cell, 32f), new Vector4(22f, 15f, 22f, 15f));
             default:
-                DrawRewardKind(icon, painter);
+                if (!DrawControl(icon, painter))
+                {
+                    DrawRewardKind(icon, painter);
+                }
                 break;
         }
         return (FullCell, Vector4.Zero);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Roadgun.Engine.Audio;
 using Roadgun.Engine.Coroutines;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Mathematics;
@@ -26,16 +27,19 @@ public static class Tools
     /// <summary>While paused, slow motion keeps its own progress but never writes the time scale: the pause wins.</summary>
     public static bool IsPaused { get; private set; }
 
+    /// <summary>Stops game time and holds every sound where it is.</summary>
     public static void PauseTime()
     {
         Time.TimeScale = 0f;
         IsPaused = true;
+        AudioSystem.Current.Paused = true;
     }
 
     public static void ResumeTime()
     {
         Time.TimeScale = 1f;
         IsPaused = false;
+        AudioSystem.Current.Paused = false;
     }
 
     /// <summary>Slows game time down to 0.4 over <paramref name="time"/> real seconds.</summary>

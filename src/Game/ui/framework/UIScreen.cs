@@ -1,3 +1,4 @@
+using Roadgun.Engine.Logging;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Resources;
 using Roadgun.Engine.Scenes;
@@ -117,6 +118,7 @@ public abstract class UIScreen<TScreen, TParameters, TResult> : Behaviour, IScre
 
     protected override void OnEnable()
     {
+        Log.Info($"Screen opened: {SceneName}");
         _canvas ??= GetComponent<Canvas>();
         _graphicRaycaster ??= GetComponent<GraphicRaycaster>();
         if (_canvas != null)

@@ -83,7 +83,13 @@ public sealed partial class HUDManager
         Tween.To(getter, setter, shown + value, duration).SetUpdate(true).OnComplete(() => setter(realValueGetter()));
     }
 
-    protected override void Start() => ReadCounters();
+    protected override void Start()
+    {
+        ReadCounters();
+        // The labels show the balances from the first frame on.
+        Bucks = _bucksShown;
+        Gems = _gemsShown;
+    }
 
     // The counters start from the balances when the display first becomes active, or when first read before that.
     private void ReadCounters()
