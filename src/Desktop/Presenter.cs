@@ -34,6 +34,8 @@ public sealed class Presenter : IDisposable
     public UiScreenDrawer Interface { get; }
     public RenderStats Stats => _scene.Stats;
 
+    internal TextureCache Textures => _textures;
+
     /// <summary>Keep a copy of each finished frame so the last one can be saved.</summary>
     public bool CaptureFrames { get; set; }
 
@@ -62,6 +64,7 @@ public sealed class Presenter : IDisposable
                 }
             }
             Drawing.EndFrame();
+            _textures.DropReleased();
             if (CaptureFrames)
             {
                 Rlgl.DrawRenderBatchActive();

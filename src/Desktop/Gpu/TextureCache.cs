@@ -12,6 +12,7 @@ internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture2D, (int Version, Texture2D Texture)> _textures = [];
     private readonly Dictionary<EngineRenderTexture, RenderTexture2D> _targets = [];
+    private readonly List<EngineRenderTexture> _released = [];
 
     /// <summary>The texture to sample, and whether it is stored bottom-up (render targets are).</summary>
     public (Texture2D Texture, bool FlippedY) Get(EngineTexture texture)
@@ -65,6 +66,26 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         _targets[texture] = target;
         return target;
+    }
+
+    public int TargetCount => _targets.Count;
+
+    /// <summary>Frees the targets of render textures their owners released; once a frame, after drawing.</summary>
+    public void DropReleased()
+    {
+        _released.Clear();
+        foreach ((EngineRenderTexture texture, RenderTexture2D target) in _targets)
+        {
+            if (texture.IsReleased)
+            {
+                Raylib.UnloadRenderTexture(target);
+                _released.Add(texture);
+            }
+        }
+        foreach (EngineRenderTexture texture in _released)
+        {
+            _targets.Remove(texture);
+        }
     }
 
     public void Dispose()

@@ -43,11 +43,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         foreach (EngineCamera camera in _cameras)
         {
-            if (camera.TargetTexture is Engine.Rendering.RenderTexture target)
+            if (camera.TargetTexture is Engine.Rendering.RenderTexture { IsReleased: false } target)
             {
                 RenderTexture2D gpu = Textures.GetTarget(target);
                 Raylib.BeginTextureMode(gpu);
-                RenderCamera(registry, camera, target.Width, target.Height);
+                RenderWithHooks(registry, camera, target.Width, target.Height);
                 Raylib.EndTextureMode();
             }
         }
@@ -55,10 +55,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (camera.TargetTexture == null)
             {
-                RenderCamera(registry, camera, screenWidth, screenHeight);
+                RenderWithHooks(registry, camera, screenWidth, screenHeight);
             }
         }
         _meshes.EndFrame();
+    }
+
+    // The camera's own hooks run around its pass (an interface preview turns the main light off and on again).
+    private void RenderWithHooks(RenderRegistry registry, EngineCamera camera, int targetWidth, int targetHeight)
+    {
+        camera.RaisePreRender();
+        try
+        {
+            RenderCamera(registry, camera, targetWidth, targetHeight);
+        }
+        finally
+        {
+            camera.RaisePostRender();
+        }
     }
 
     private void RenderCamera(RenderRegistry registry, EngineCamera camera, int targetWidth, int targetHeight)

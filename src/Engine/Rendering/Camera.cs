@@ -46,6 +46,16 @@ public sealed class Camera : Behaviour
     /// <summary>Draw into this texture instead of the screen.</summary>
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>Raised by the presenter just before it draws this camera (interface previews switch lights for their pass).</summary>
+    public event Action? PreRender;
+
+    /// <summary>Raised by the presenter once this camera is drawn, also when drawing it failed.</summary>
+    public event Action? PostRender;
+
+    internal void RaisePreRender() => PreRender?.Invoke();
+
+    internal void RaisePostRender() => PostRender?.Invoke();
+
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
     public static Camera? Main
     {

@@ -61,6 +61,12 @@ public sealed class RenderTexture : Texture
     {
     }
 
+    /// <summary>Set by <see cref="Release"/>: the presenter frees its target, and no camera should draw into it again.</summary>
+    public bool IsReleased { get; private set; }
+
+    /// <summary>Gives the GPU target back; the owner of a preview calls it when the preview goes away.</summary>
+    public void Release() => IsReleased = true;
+
     /// <summary>Changes the size; the presenter makes a new target of that size on the next frame.</summary>
     public void Resize(int width, int height)
     {

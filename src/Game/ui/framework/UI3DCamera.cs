@@ -5,11 +5,21 @@ namespace Roadgun.Game.UI.Framework;
 
 /// <summary>
 /// The camera of models shown inside the interface: the scene's main light is switched off while it draws, so those
-/// models are lit by their own lights only. The presenter calls the two hooks around this camera's pass.
+/// models are lit by their own lights only. The presenter raises the camera's render events around its pass, and
+/// they call the two hooks.
 /// </summary>
 public sealed class UI3DCamera : Behaviour
 {
     private readonly List<Light> _lights = [];
+    private readonly Action _onPreRender;
+    private readonly Action _onPostRender;
+    private Camera? _camera;
+
+    public UI3DCamera()
+    {
+        _onPreRender = OnPreRender;
+        _onPostRender = OnPostRender;
+    }
 
     public IReadOnlyList<Light> Lights => _lights;
 
@@ -18,6 +28,26 @@ public sealed class UI3DCamera : Behaviour
         if (RenderSettings.Sun is { } sun)
         {
             _lights.Add(sun);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        _camera = GetComponent<Camera>();
+        if (_camera != null)
+        {
+            _camera.PreRender += _onPreRender;
+            _camera.PostRender += _onPostRender;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_camera != null)
+        {
+            _camera.PreRender -= _onPreRender;
+            _camera.PostRender -= _onPostRender;
+            _camera = null;
         }
     }
 

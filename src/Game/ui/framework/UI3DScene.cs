@@ -3,7 +3,10 @@ using Roadgun.Engine.Rendering;
 
 namespace Roadgun.Game.UI.Framework;
 
-/// <summary>A camera that draws a model preview into a screen-sized texture the interface shows.</summary>
+/// <summary>
+/// A camera that draws a model preview into a screen-sized texture the interface shows. The texture is released with
+/// the preview, so the presenter frees its target instead of keeping one per preview ever opened.
+/// </summary>
 public sealed class UI3DScene : Behaviour
 {
     private Camera? _camera;
@@ -33,6 +36,7 @@ public sealed class UI3DScene : Behaviour
         {
             _camera.TargetTexture = null;
         }
+        _renderTexture?.Release();
         _renderTexture = null;
     }
 }

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Input;
+using Roadgun.Engine.Objects;
+using Roadgun.Engine.Rendering;
+using Roadgun.Engine.Scenes;
+using Roadgun.Game.UI.Framework;
+
+namespace Roadgun.Desktop.Tests;
+
+public sealed class InterfacePreviewTests
+{
+    private const string SceneName = "InterfacePreviewProbe";
+
+    [DisplayFact]
+    public void The_window_draws_a_preview_without_the_main_light_and_frees_its_target_when_the_preview_goes()
+    {
+        using var host = new TestHost();
+        Light? sun = null;
+        UI3DScene? preview = null;
+        var sunDuringPreview = new List<bool>();
+        SceneRegistry.Register(SceneName, scene =>
+        {
+            sun = new GameObject("Sun").AddComponent<Light>();
+            RenderSettings.Sun = sun;
+            var main = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            main.Transform.Position = new Vector3(0f, 1f, -5f);
+
+            var previewObject = new GameObject("Gun Preview");
+            Camera camera = previewObject.AddComponent<Camera>();
+            camera.ClearFlags = CameraClearFlags.SolidColor;
+            previewObject.AddComponent<UI3DCamera>();
+            preview = previewObject.AddComponent<UI3DScene>();
+            preview.Camera = camera;
+            camera.TargetTexture = preview.RenderTexture;
+            camera.PreRender += () => sunDuringPreview.Add(sun.Enabled); // after the preview's own hook
+        });
+
+        Presenter? presenter = null;
+        int frame = 0, targetsWhileShown = -1, targetsAfter = -1;
+        void Script(InputFrame input)
+        {
+            _ = input;
+            frame++;
+            if (frame == 3)
+            {
+                targetsWhileShown = presenter!.Textures.TargetCount;
+                GameObject.Destroy(preview!.GameObject);
+            }
+            if (frame == 6)
+            {
+                targetsAfter = presenter!.Textures.TargetCount;
+            }
+        }
+
+        int code = DesktopRunner.Run(host.Host, new DesktopOptions { Scene = SceneName, Frames = 8, Size = (320, 480) },
+            p => presenter = p, Script);
+
+        Assert.Equal(0, code);
+        Assert.NotEmpty(sunDuringPreview);
+        Assert.All(sunDuringPreview, Assert.False);
+        Assert.True(sun!.Enabled); // switched back on for the main camera
+        Assert.Equal((1, 0), (targetsWhileShown, targetsAfter));
+    }
+}
