@@ -1,14 +1,14 @@
 using System.Collections;
 using System.Numerics;
-using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.UI;
 
 namespace Roadgun.Game.UI.Framework;
 
 /// <summary>
-/// Fits a rectangle to the device's safe area, widened back by the given pixels where the notch margins are more
-/// than the design needs (x = left, y = top, z = right, w = bottom).
+/// A screen's safe rectangle: fitted to the device's safe area, widened back by the given pixels where the notch
+/// margins are more than the design needs (x = left, y = top, z = right, w = bottom). The engine's fitter does the
+/// fitting; this sets it up, at creation or one frame after start.
 /// </summary>
 public sealed class SafeAreaCanvas : Behaviour
 {
@@ -38,26 +38,16 @@ public sealed class SafeAreaCanvas : Behaviour
         }
     }
 
+    /// <summary>Puts the engine's safe-area fitter on the safe rectangle with this screen's margins; it then follows changes.</summary>
     public void ApplySafeArea()
     {
         if (_safeZoneRectTransform == null)
         {
             return;
         }
-        UiSystem ui = UiSystem.Current;
-        Vector2 screen = ui.ScreenSize;
-        Rect area = ui.SafeArea;
-        float left = area.XMin, bottom = area.YMin, right = area.XMax, top = area.YMax;
-        if (area.Width != screen.X || area.Height != screen.Y)
-        {
-            left = MathF.Max(0f, left - _negateSafeZoneBy.X);
-            top = MathF.Min(screen.Y, top + _negateSafeZoneBy.Y);
-            right = MathF.Min(screen.X, right + _negateSafeZoneBy.Z);
-            bottom = MathF.Max(0f, bottom - _negateSafeZoneBy.W);
-        }
-        Vector2 pixels = _canvas != null ? _canvas.PixelRect.Size : screen;
-        _safeZoneRectTransform.AnchorMin = new Vector2(left, bottom) / pixels;
-        _safeZoneRectTransform.AnchorMax = new Vector2(right, top) / pixels;
+        SafeArea fitter = _safeZoneRectTransform.GetComponent<SafeArea>() ?? _safeZoneRectTransform.GameObject.AddComponent<SafeArea>();
+        fitter.GiveBack = _negateSafeZoneBy;
+        fitter.Apply();
     }
 
     private IEnumerator ApplyNextFrame()

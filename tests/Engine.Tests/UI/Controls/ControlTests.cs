@@ -3,7 +3,7 @@ using Roadgun.Engine.Input;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.UI;
 
-namespace Roadgun.Engine.Tests.UI;
+namespace Roadgun.Engine.Tests.UI.Controls;
 
 public class ControlTests : IDisposable
 {

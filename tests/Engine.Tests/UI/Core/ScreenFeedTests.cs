@@ -4,7 +4,7 @@ using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
 using Roadgun.Engine.UI;
 
-namespace Roadgun.Engine.Tests.UI;
+namespace Roadgun.Engine.Tests.UI.Core;
 
 public class ScreenFeedTests
 {

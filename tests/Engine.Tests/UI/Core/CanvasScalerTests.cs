@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadgun.Engine.UI;
 
-namespace Roadgun.Engine.Tests.UI;
+namespace Roadgun.Engine.Tests.UI.Core;
 
 public class CanvasScalerTests
 {

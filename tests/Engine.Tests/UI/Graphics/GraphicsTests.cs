@@ -2,7 +2,7 @@ using System.Numerics;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.UI;
 
-namespace Roadgun.Engine.Tests.UI;
+namespace Roadgun.Engine.Tests.UI.Graphics;
 
 public class GraphicsTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Roadgun.Engine.Rendering;
 using Roadgun.Engine.UI;
 
-namespace Roadgun.Engine.Tests.UI;
+namespace Roadgun.Engine.Tests.UI.Core;
 
 public class RectTransformTests : IDisposable
 {

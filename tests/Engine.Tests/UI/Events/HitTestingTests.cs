@@ -3,7 +3,7 @@ using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.UI;
 
-namespace Roadgun.Engine.Tests.UI;
+namespace Roadgun.Engine.Tests.UI.Events;
 
 public class HitTestingTests : IDisposable
 {
