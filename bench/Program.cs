@@ -13,6 +13,12 @@ public static class Program
             ShowcaseFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600);
             return;
         }
+        if (args.Length > 1 && args[0] == "mix")
+        {
+            float seconds = args.Length > 2 ? float.Parse(args[2], CultureInfo.InvariantCulture) : 30f;
+            Audio.RunMixRecorder.Run(args[1], seconds, seed: 7);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

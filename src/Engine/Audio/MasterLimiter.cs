@@ -6,11 +6,14 @@ namespace Roadgun.Engine.Audio;
 /// </summary>
 public sealed class MasterLimiter
 {
-    /// <summary>The level the gain envelope aims peaks at (−1 dBFS).</summary>
-    public const float Ceiling = 0.891f;
+    /// <summary>The level the gain envelope aims peaks at (−1.4 dBFS).</summary>
+    public const float Ceiling = 0.85f;
 
-    /// <summary>Where the soft clip starts bending; everything above approaches but never reaches 1.</summary>
-    public const float Knee = 0.9f;
+    /// <summary>Where the soft clip starts bending; everything above approaches <see cref="Limit"/>.</summary>
+    public const float Knee = 0.85f;
+
+    /// <summary>What the soft clip never reaches (−0.26 dBFS), leaving room for a converter's own overshoot.</summary>
+    public const float Limit = 0.97f;
 
     private const float AttackSeconds = 0.001f;
     private const float ReleaseSeconds = 0.15f;
@@ -50,8 +53,8 @@ public sealed class MasterLimiter
         {
             return x;
         }
-        // tanh keeps the bend smooth and stays below 1 for any input; the tiny margin survives float rounding.
-        float bent = Knee + (1f - Knee) * 0.999f * MathF.Tanh((magnitude - Knee) / (1f - Knee));
+        // tanh keeps the bend smooth and stays below the limit for any input.
+        float bent = Knee + (Limit - Knee) * MathF.Tanh((magnitude - Knee) / (Limit - Knee));
         return MathF.CopySign(bent, x);
     }
 }

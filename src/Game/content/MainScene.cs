@@ -20,7 +20,7 @@ internal static class MainScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        SoundLibrary.Prepare();
+        _ = SoundLibrary.Prepare();
         GameAudioMixer.BuildManager();
         new GameObject(nameof(HapticManager)).AddComponent<HapticManager>();
         UiObjects.CreateEventSystem();

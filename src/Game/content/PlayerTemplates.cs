@@ -5,7 +5,9 @@ using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Resources;
 using Roadgun.Game.Content.Player;
+using Roadgun.Game.Content.Sounds;
 using Roadgun.Game.Enemies;
+using Roadgun.Game.Feedback;
 using Roadgun.Game.Player;
 
 namespace Roadgun.Game.Content;
@@ -58,6 +60,7 @@ internal static class PlayerTemplates
         Transform win = Viewpoint(root, "WinViewpoint", WinViewPosition, WinViewAngles);
         Transform fail = Viewpoint(root, "FailViewpoint", FailViewPosition, FailViewAngles);
         car.Configure(controller, character, parts.Customization, viewpoint, source, win, fail);
+        root.AddComponent<CarEngineSound>().Configure(car, GameAudioMixer.EffectSource(root, GameSounds.EnginePlayer, loop: true), CarSpeedLimit);
     });
 
     /// <summary>The character for a car seat or for the clothes shop (shop copies stand by default and hold no gun).</summary>

@@ -1,12 +1,13 @@
 using System.Numerics;
+using EngineResources = Roadgun.Engine.Resources.Resources;
+using Prefab = Roadgun.Engine.Resources.Prefab;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Tweening;
 using Roadgun.Engine.UI;
+using Roadgun.Game.Feedback;
 using Roadgun.Game.UI.Framework;
-using EngineResources = Roadgun.Engine.Resources.Resources;
-using Prefab = Roadgun.Engine.Resources.Prefab;
 
 namespace Roadgun.Game.Economy;
 
@@ -74,12 +75,12 @@ public static class ResourcesPuff
                 callback?.Invoke();
                 return;
             }
-            Launch(particle, i, count, source.Position, parent, targetPosition, firstHitCallback, flyEndRepeatFx, callback, startingScale);
+            Launch(particle, i, count, source.Position, parent, targetPosition, type, firstHitCallback, flyEndRepeatFx, callback, startingScale);
         }
     }
 
     private static void Launch(GameObject particle, int i, int count, Vector3 start, Transform parent, Vector3 targetPosition,
-        Action? firstHitCallback, Action? flyEndRepeatFx, Action? callback, float? startingScale)
+        ResourceType type, Action? firstHitCallback, Action? flyEndRepeatFx, Action? callback, float? startingScale)
     {
         Transform transform = particle.Transform;
         float radius = SharedRandom.Range(30f, 150f);
@@ -105,6 +106,8 @@ public static class ResourcesPuff
                     firstHitCallback?.Invoke();
                 }
                 GameObject.Destroy(particle);
+                // Each arrival counts audibly; the rate limit thins a long stream to a steady patter.
+                SoundManager.Instance?.PlaySfx(type == ResourceType.Gems ? GameSounds.Gem : GameSounds.Coin);
                 flyEndRepeatFx?.Invoke();
                 if (last)
                 {

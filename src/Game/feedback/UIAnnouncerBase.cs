@@ -84,7 +84,11 @@ public sealed class UIAnnouncer : UIAnnouncerBase
 {
     public const int Kind = 0;
 
-    public static UIAnnouncerBase? Create(string text) => Create(Kind, text);
+    public static UIAnnouncerBase? Create(string text)
+    {
+        SoundManager.Instance?.PlaySfx(GameSounds.Multikill, SoundManager.DuckType.MusicOnly);
+        return Create(Kind, text);
+    }
 }
 
 public sealed class UIBossAnnouncer : UIAnnouncerBase
@@ -92,7 +96,11 @@ public sealed class UIBossAnnouncer : UIAnnouncerBase
     public const int Kind = 1;
     public const string WarningText = "注意！ ";
 
-    public static UIAnnouncerBase? Create() => Create(Kind, WarningText);
+    public static UIAnnouncerBase? Create()
+    {
+        SoundManager.Instance?.PlaySfx(GameSounds.BossWarning, SoundManager.DuckType.MusicOnly);
+        return Create(Kind, WarningText);
+    }
 }
 
 public sealed class UIWaveAnnoncer : UIAnnouncerBase

@@ -150,6 +150,7 @@ public sealed partial class GameSessionState
         }
         LevelInProgress = false;
         Hud?.HidePauseButton();
+        SoundManager.Instance?.PlaySfx(win ? GameSounds.WinSting : GameSounds.LoseSting, SoundManager.DuckType.MusicOnly);
         if (IsHardcore)
         {
             return;

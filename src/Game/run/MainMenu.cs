@@ -1,6 +1,7 @@
 using Roadgun.Engine.Tweening;
 using Roadgun.Engine.UI;
 using Roadgun.Game.Debug;
+using Roadgun.Game.Feedback;
 using Roadgun.Game.UI.Framework;
 using Roadgun.Game.UI.Screens;
 
@@ -70,6 +71,7 @@ public sealed class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, object>, 
         return _tapBackToExist == 1 ? base.OnBackButtonPressed() : BackButtonResult.Handled;
     }
 
+    /// <summary>The menu has its calmer track; starting the level brings the run's rotation back.</summary>
     protected override void OnLoaded(Parameters? screenParameters)
     {
         Opened = screenParameters;
@@ -80,6 +82,7 @@ public sealed class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, object>, 
             hud.ShowWaveCounter(true);
         }
         HUDManager.Instance?.ShowCounters();
+        SoundManager.Instance?.PlayMusic(SoundManager.GetClip(GameSounds.MusicMenu));
         if (_tapToPlayText != null)
         {
             _tapToPlayText.Enabled = screenParameters is not { HideUI: true };

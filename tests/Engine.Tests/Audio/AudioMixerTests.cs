@@ -158,7 +158,7 @@ public class AudioMixerTests
             system.Render(block);
             peak = MathF.Max(peak, block.Max(MathF.Abs));
         }
-        Assert.InRange(peak, MasterLimiter.Ceiling * 0.95f, 0.9999f);
+        Assert.InRange(peak, MasterLimiter.Ceiling * 0.95f, MasterLimiter.Limit);
     }
 
     [Fact]

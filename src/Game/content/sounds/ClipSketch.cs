@@ -14,6 +14,9 @@ internal enum Band
 /// </summary>
 internal sealed class ClipSketch(float seconds, uint seed = 1)
 {
+    /// <summary>The recipes' peaks are relative; the whole set sits 2 dB lower so shots over music rarely reach the limiter.</summary>
+    public const float Headroom = 0.8f;
+
     private readonly float[] _samples = new float[Dsp.Frames(seconds)];
     private uint _seed = seed;
 
@@ -76,7 +79,7 @@ internal sealed class ClipSketch(float seconds, uint seed = 1)
             int left = _samples.Length - 1 - i;
             _samples[i] = left < fade ? value * left / fade : value;
         }
-        Dsp.Normalize(_samples, peak);
+        Dsp.Normalize(_samples, peak * Headroom);
         return _samples;
     }
 }

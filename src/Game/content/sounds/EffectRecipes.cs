@@ -27,8 +27,8 @@ internal static class EffectRecipes
         [GameSounds.HitBody] = HitBody,
         [GameSounds.HitDust] = HitDust,
         [GameSounds.HitPlayer] = HitPlayer,
-        [GameSounds.Explosion] = () => Explosion(1.6f, 0.8f, 11),
-        [GameSounds.BigExplosion] = () => Explosion(2.6f, 1.3f, 12),
+        [GameSounds.Explosion] = () => Explosion(1.6f, 0.5f, 11),
+        [GameSounds.BigExplosion] = () => Explosion(2.4f, 0.8f, 12),
         [GameSounds.CarCrush] = CarCrush,
         [GameSounds.UiClick] = UiClick,
         [GameSounds.Coin] = Coin,
@@ -144,13 +144,14 @@ internal static class EffectRecipes
         .Tone(Wave.Sine, 0f, 0.12f, 100f, 55f, 0.6f, 0.04f)
         .Finish(0.48f, 1.4f);
 
-    // A crack, a roaring noise whose filter closes, and a sub-bass tail that carries on after the roar.
+    // A crack, a roaring noise whose filter closes, and a sub-bass tail that carries on after the roar. The roar
+    // decays fast enough that a chain of explosions does not wall the mix up.
     private static float[] Explosion(float seconds, float tail, uint seed) => new ClipSketch(seconds, seed)
-        .Noise(0f, 0.04f, 1.0f, 0.01f, 6000f, 3000f, Band.High)
-        .Noise(0f, seconds, 1.5f, seconds * 0.18f, 3500f, 140f, Band.Low, 0.2f)
-        .Noise(0.05f, seconds * 0.6f, 0.5f, seconds * 0.15f, 1500f, 500f, Band.Band, 0.3f)
-        .Tone(Wave.Sine, 0f, seconds, 62f, 28f, 1.2f, tail)
-        .Finish(0.95f, 2.5f);
+        .Noise(0f, 0.04f, 0.8f, 0.01f, 6000f, 3000f, Band.High)
+        .Noise(0f, seconds, 1.0f, seconds * 0.1f, 3000f, 150f, Band.Low, 0.2f)
+        .Noise(0.05f, seconds * 0.6f, 0.35f, seconds * 0.12f, 1400f, 500f, Band.Band, 0.3f)
+        .Tone(Wave.Sine, 0f, seconds, 62f, 30f, 0.6f, tail)
+        .Finish(0.85f, 1.6f);
 
     private static float[] CarCrush() => new ClipSketch(1.1f, 18)
         .Noise(0f, 1.05f, 1.2f, 0.2f, 2500f, 300f, Band.Low, 0.3f)

@@ -5,7 +5,7 @@ namespace Roadgun.Game.Content.Sounds;
 
 /// <summary>
 /// Registers every recipe under its resource path. Each clip is synthesized once per process, the first time any world
-/// plays or reads it; until then a clip is only its name. <see cref="Prepare"/> makes the effects up front.
+/// plays or reads it; until then a clip is only its name. <see cref="Prepare"/> makes them all in the background.
 /// </summary>
 internal static class SoundLibrary
 {
@@ -19,15 +19,29 @@ internal static class SoundLibrary
         Resources.Register(GameAudioMixer.ResourceName, () => GameAudioMixer.Create());
     }
 
-    /// <summary>Synthesizes the effects not made yet (music stays deferred: it is long, and one loop plays at a time).</summary>
-    public static void Prepare()
+    /// <summary>
+    /// Starts making every clip off the main thread: the menu music first, then the effects, then the other music. A
+    /// clip the game needs before its turn is made (or waited for) on first use, so nothing ever plays half-made; the
+    /// samples are pure data, written once and only read afterwards.
+    /// </summary>
+    public static Task Prepare() => _preparing ??= Task.Run(MakeAll);
+
+    // Once per process, like the samples it fills: every later world finds them made.
+    private static Task? _preparing;
+
+    private static void MakeAll()
     {
+        _ = Samples[Feedback.GameSounds.MusicMenu].Value;
         foreach ((string path, Lazy<float[]> samples) in Samples)
         {
             if (!path.StartsWith(Feedback.GameSounds.MusicFolder, StringComparison.OrdinalIgnoreCase))
             {
                 _ = samples.Value;
             }
+        }
+        foreach (Lazy<float[]> samples in Samples.Values)
+        {
+            _ = samples.Value;
         }
     }
 
