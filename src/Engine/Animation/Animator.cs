@@ -41,6 +41,9 @@ public sealed class Animator : Behaviour
 
     public float Speed { get; set; } = 1f;
 
+    /// <summary>Steps on real time instead of game time (interface models keep moving in a paused game).</summary>
+    public bool UnscaledTime { get; set; }
+
     /// <summary>Raised for each clip event as playback passes it.</summary>
     public event Action<string>? EventRaised;
 

@@ -2,7 +2,7 @@ using Roadgun.Engine.Timing;
 
 namespace Roadgun.Engine.Animation;
 
-/// <summary>Steps a world's animators on game time after the updates and routines, before the late updates.</summary>
+/// <summary>Steps a world's animators on game time (or real time, each as it asks) after the updates and routines, before the late updates.</summary>
 internal sealed class AnimatorSystem
 {
     private readonly List<Animator> _animators = [];
@@ -18,7 +18,7 @@ internal sealed class AnimatorSystem
 
     private void Step()
     {
-        float seconds = Time.DeltaTime;
+        float seconds = Time.DeltaTime, realSeconds = Time.UnscaledDeltaTime;
         // A copy (reused, so a frame allocates nothing): an event may disable or destroy animators.
         _stepping.Clear();
         _stepping.AddRange(_animators);
@@ -26,7 +26,7 @@ internal sealed class AnimatorSystem
         {
             if (!animator.IsDestroyed && animator.IsActiveAndEnabled)
             {
-                animator.Advance(seconds);
+                animator.Advance(animator.UnscaledTime ? realSeconds : seconds);
             }
         }
         _stepping.Clear();

@@ -49,6 +49,9 @@ public sealed class ParticleSystem : Behaviour
     public ParticleBlend Blend { get; set; } = ParticleBlend.Alpha;
     public int MaxParticles { get; set; } = 1000;
 
+    /// <summary>Simulates on real time (effects of the interface, which play over a paused game).</summary>
+    public bool UseUnscaledTime { get; set; }
+
     public bool IsPlaying { get; private set; }
     public int ParticleCount { get; private set; }
     public float Time => _time;
@@ -147,7 +150,8 @@ public sealed class ParticleSystem : Behaviour
 
     protected override void OnDisable() => RenderRegistry.Of(GameObject.World).ParticleSystems.Remove(this);
 
-    protected override void Update() => Simulate(Roadgun.Engine.Timing.Time.DeltaTime);
+    protected override void Update() =>
+        Simulate(UseUnscaledTime ? Roadgun.Engine.Timing.Time.UnscaledDeltaTime : Roadgun.Engine.Timing.Time.DeltaTime);
 
     private void EmitOverTime(float seconds)
     {
