@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.UI;
+using Roadgun.Game.Feedback;
 using Roadgun.Game.Run;
 using Roadgun.Game.UI.Framework;
 using Roadgun.Game.UI.Screens;
@@ -26,6 +27,7 @@ internal static class GameplayHud
         Image pauseFace = UiObjects.CreateImage("PauseButton", root, new Vector2(132f), Backing, icons.Get(UiIcon.ButtonFace));
         Pin(pauseFace.RectTransform, new Vector2(0f, 1f), new Vector2(Margin, -Margin));
         Button pause = pauseFace.GameObject.AddComponent<Button>();
+        UIButtonSound.AddTo(pause);
         Image pauseIcon = UiObjects.CreateImage("Icon", pauseFace, new Vector2(88f), Color.White, icons.Get(UiIcon.Pause));
         pauseIcon.RaycastTarget = false;
 

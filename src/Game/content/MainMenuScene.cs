@@ -2,7 +2,6 @@ using System.Numerics;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Scenes;
 using Roadgun.Engine.UI;
-using Roadgun.Game.Feedback;
 using Roadgun.Game.Run;
 
 namespace Roadgun.Game.Content;
@@ -20,7 +19,6 @@ internal static class MainMenuScene
         Image playArea = UiObjects.CreateImage("TapToPlay", canvas, Vector2.Zero, Color.Clear, icons.Get(UiIcon.White));
         playArea.RectTransform.StretchToParent();
         Button tapToPlay = playArea.GameObject.AddComponent<Button>();
-        UIButtonSound.AddTo(tapToPlay);
 
         Image band = UiObjects.CreateImage("Band", canvas, new Vector2(0f, 260f), UiPalette.Ink.WithAlpha(0.55f), icons.Get(UiIcon.White));
         band.RectTransform.AnchorMin = new Vector2(0f, 0f);

@@ -43,6 +43,19 @@ public sealed class UIButtonSound : Behaviour
         return sound;
     }
 
+    /// <summary>Gives every button under a root that has no click sound yet the default one (screens call it as they open).</summary>
+    public static void AddToButtons(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        foreach (Button button in root.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            if (button.GetComponent<UIButtonSound>() == null)
+            {
+                AddTo(button);
+            }
+        }
+    }
+
     public void PlayClick()
     {
         if (_click != null)

@@ -1,5 +1,6 @@
 using Roadgun.Engine.Platform;
 using Roadgun.Game.Feedback;
+using Roadgun.Game.Run;
 
 namespace Roadgun.Game.Tests.Run;
 
@@ -38,7 +39,7 @@ public sealed class SoundOptionsTests
         using var run = new RunFixture(2);
         var vibrator = (RecordingVibrator)run.Host.World.Vibrator;
         int before = vibrator.Count;
-        UIButtonSound click = Roadgun.Engine.Objects.GameObject.FindFirstObjectByType<UIButtonSound>()!;
+        UIButtonSound click = MainMenu.Instance!.GetComponentInChildren<UIButtonSound>()!;
 
         click.Button!.OnClick.Invoke();
         // The click's impact, and the one the level start gives as it re-applies the vibration option.

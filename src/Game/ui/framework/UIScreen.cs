@@ -3,6 +3,7 @@ using Roadgun.Engine.Objects;
 using Roadgun.Engine.Resources;
 using Roadgun.Engine.Scenes;
 using Roadgun.Engine.UI;
+using Roadgun.Game.Feedback;
 using Roadgun.Game.UI.Screens;
 
 namespace Roadgun.Game.UI.Framework;
@@ -119,6 +120,7 @@ public abstract class UIScreen<TScreen, TParameters, TResult> : Behaviour, IScre
     protected override void OnEnable()
     {
         Log.Info($"Screen opened: {SceneName}");
+        UIButtonSound.AddToButtons(GameObject);
         _canvas ??= GetComponent<Canvas>();
         _graphicRaycaster ??= GetComponent<GraphicRaycaster>();
         if (_canvas != null)
