@@ -62,7 +62,7 @@ internal static class SdkTemplates
             new Vector2(0f, CardSize.Y * 0.5f - 110f));
         UiObjects.CreateLabel("Title", ribbon, AdPanel.TitleText, 64f, ribbon.RectTransform.SizeDelta, UiPalette.Gold);
 
-        Image picture = UiObjects.CreateImage("Picture", card, new Vector2(300f), UiPalette.Action, icons.Get(UiIcon.AdsBadge), new Vector2(0f, 160f));
+        Image picture = UiObjects.CreateImage("Picture", card, new Vector2(300f), Color.White, icons.Get(UiIcon.AdsBadge), new Vector2(0f, 160f));
         picture.RaycastTarget = false;
         UiObjects.CreateLabel("Body", card, AdPanel.BodyText, 46f, new Vector2(780f, 80f), UiPalette.Muted, anchoredPosition: new Vector2(0f, -30f));
         Label countdown = UiObjects.CreateLabel("Countdown", card, string.Empty, 56f, new Vector2(800f, 90f), UiPalette.Ink,

@@ -160,6 +160,7 @@ public sealed class AdPanel : Behaviour
         if (_hint != null)
         {
             _hint.Text = seconds > 0 && _rewarded ? RewardedEarlyCloseText : seconds > 0 ? string.Empty : ContinueText;
+            _hint.Color = seconds > 0 ? UiPalette.Danger : UiPalette.Money;
         }
         _closeButton?.GameObject.SetActive(CanClose);
     }
