@@ -3,12 +3,11 @@ using Roadgun.Engine.Input;
 using Roadgun.Engine.Timing;
 using Roadgun.Engine.UI;
 using Roadgun.Game.Services;
-using Roadgun.Game.UI.Framework;
 
 namespace Roadgun.Game.Debug;
 
-// The SDK's windows: the bot sits through every ad to its end (a player after the reward would), then closes it,
-// and puts the rating questions off.
+// The SDK's own windows, which are no screens: the bot sits through every ad to its end (a player after the reward
+// would), then closes it, and puts the rating popup off.
 public sealed partial class Autoplay
 {
     private InputFrame? SdkWindowTap()
@@ -20,10 +19,6 @@ public sealed partial class Autoplay
         if (RatingDialog.Current is { LaterButton: { } later })
         {
             return TapAt(Center(later));
-        }
-        if (UIScreenLayout.FindScreen<RateAppScreen>() is { CloseButton: { } close })
-        {
-            return TapAt(Center(close));
         }
         return null;
     }

@@ -3,6 +3,7 @@ using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Platform;
 using Roadgun.Engine.Tweening;
 using Roadgun.Engine.UI;
+using Roadgun.Game.Debug;
 using Roadgun.Game.UI.Framework;
 
 namespace Roadgun.Game.Services;
@@ -11,7 +12,7 @@ namespace Roadgun.Game.Services;
 /// Asks the player to rate the game. The close button (and the back key) hands over to the SDK's own rating popup;
 /// the store button opens the game's store page. Nothing in the game opens it on its own yet.
 /// </summary>
-public sealed class RateAppScreen : UIScreen<RateAppScreen, object, object>
+public sealed class RateAppScreen : UIScreen<RateAppScreen, object, object>, IAutoplayScreen
 {
     public const string TitleText = "喜欢这个游戏吗？";
     public const string BodyText = "给我们五星好评，\n支持我们做得更好！";
@@ -49,6 +50,9 @@ public sealed class RateAppScreen : UIScreen<RateAppScreen, object, object>
         closeButton.OnClick.AddListener(OnCloseButton);
         openStoreButton.OnClick.AddListener(OnOpenStoreButton);
     }
+
+    /// <summary>A player who wants to get on closes it.</summary>
+    public AutoplayChoice ChooseForAutoplay(Random random) => _isClosing ? AutoplayChoice.Wait : AutoplayChoice.TapOn(_closeButton);
 
     public override BackButtonResult OnBackButtonPressed()
     {
