@@ -73,6 +73,9 @@ public sealed partial class GameSessionState : Behaviour
     public bool LevelInProgress { get; private set; }
     public int CarsKilled => _carsKilled;
     public int CarsAvailable => _enemyPool.Count;
+
+    /// <summary>The vehicles still to spawn in this wave.</summary>
+    internal IReadOnlyList<EnemyCarType> EnemyPool => _enemyPool;
     public ResultScreen.Parameters BattleResult => _battleResult;
 
     /// <summary>The exclusive gun the offer after the last normal win shows, chosen at the win; empty when none is left.</summary>

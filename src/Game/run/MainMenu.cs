@@ -61,6 +61,15 @@ public sealed class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, object>, 
         Close();
     }
 
+    /// <summary>Shows the menu's interface after a story dialog that opened before it; the play prompt with it.</summary>
+    public void ShowUI(bool showTapToPlay)
+    {
+        if (_tapToPlayText != null)
+        {
+            _tapToPlayText.Enabled = showTapToPlay;
+        }
+    }
+
     /// <summary>A player who wants to get on plays the level.</summary>
     public AutoplayChoice ChooseForAutoplay(Random random) => _isClosing ? AutoplayChoice.Wait : AutoplayChoice.TapOn(_tapToPlay);
 

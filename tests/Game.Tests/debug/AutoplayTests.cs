@@ -1,7 +1,11 @@
 using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Logging;
+using Roadgun.Engine.Scenes;
+using Roadgun.Engine.UI;
 using Roadgun.Game.Content;
 using Roadgun.Game.Debug;
 using Roadgun.Game.Run;
+using Roadgun.Game.UI.Framework;
 
 namespace Roadgun.Game.Tests.Debug;
 
@@ -19,6 +23,80 @@ public sealed class AutoplayTests
         Assert.True(GameStatistics.Instance.NeedLevelIncreasing);
         Assert.Equal(1, GameStatistics.Instance.Level);
         Assert.False(GameSessionState.Instance!.Car!.Character!.IsKilled);
+    }
+}
+
+public sealed class AutoplayScreenTests
+{
+    [Fact]
+    public void The_seeded_bot_pauses_some_levels_and_gets_back_to_winning()
+    {
+        using var host = new TestHost(1f / 60f);
+        GameContent.Boot();
+        Autoplay bot = Autoplay.Install(host.World, seed: 1);
+        var opened = new List<string>();
+        void OnLog(LogEntry e)
+        {
+            if (e.Message.StartsWith("Screen opened", StringComparison.Ordinal) || e.Level != LogLevel.Info)
+            {
+                opened.Add(e.Message);
+            }
+        }
+        Log.Logged += OnLog;
+        try
+        {
+            host.RunUntil(() => bot.LevelsWon == 2, 6000, "two levels won");
+        }
+        finally
+        {
+            Log.Logged -= OnLog;
+        }
+
+        Assert.True(bot.Pauses >= 1);
+        Assert.Contains("Screen opened: PauseScreen", opened);
+        Assert.False(Tools.IsPaused);
+        Assert.All(opened, line => Assert.StartsWith("Screen opened", line, StringComparison.Ordinal)); // no warning or error
+    }
+
+    [Fact]
+    public void A_screen_the_bot_does_not_know_gets_one_warning_and_the_back_key()
+    {
+        using var host = new TestHost(1f / 60f);
+        GameContent.Boot();
+        SceneRegistry.Register(nameof(StrangeScreen), _ => UiObjects.CreateCanvas(nameof(StrangeScreen)).GameObject.AddComponent<StrangeScreen>());
+        Autoplay.Install(host.World);
+        host.RunUntil(() => MainMenu.Instance != null, 100, "the menu");
+        var warnings = new List<string>();
+        void OnLog(LogEntry e)
+        {
+            if (e.Level == LogLevel.Warning)
+            {
+                warnings.Add(e.Message);
+            }
+        }
+        Log.Logged += OnLog;
+        try
+        {
+            StrangeScreen.Show();
+            host.RunUntil(() => UIScreenLayout.FindScreen<StrangeScreen>() is { BackPresses: 2 }, 200, "two back presses");
+        }
+        finally
+        {
+            Log.Logged -= OnLog;
+        }
+
+        Assert.Equal(["Autoplay: no rule for StrangeScreen; pressing the back key."], warnings);
+    }
+
+    private sealed class StrangeScreen : UIScreen<StrangeScreen, object, object>
+    {
+        public int BackPresses { get; private set; }
+
+        public override BackButtonResult OnBackButtonPressed()
+        {
+            BackPresses++;
+            return BackButtonResult.Ignored;
+        }
     }
 }
 

@@ -2,6 +2,7 @@ using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Game.Services;
 using Roadgun.Game.Settings;
+using Roadgun.Game.UI.Framework;
 
 namespace Roadgun.Game.UI.Shops;
 
@@ -22,6 +23,20 @@ public sealed class ShopScreen
         _preparedGunsToSell = null;
         _preparedGunsToSellForAds = null;
     });
+
+    public sealed class Parameters
+    {
+        /// <summary>The level just won.</summary>
+        public int Level { get; set; }
+    }
+
+    /// <summary>The shop after a level; skipped (nothing bought) until the screen is built.</summary>
+    public static void Show(Parameters? parameters, Action<object?>? callback, bool showTransitShadow = false, Action? transitCallback = null)
+    {
+        _ = (parameters, showTransitShadow);
+        transitCallback?.Invoke();
+        ScreenStandIn.Skip(nameof(ShopScreen), callback);
+    }
 
     /// <summary>Slots of one shop visit.</summary>
     public static int GunsInTheShop { get; set; } = 3;

@@ -1,0 +1,197 @@
+using Roadgun.Engine.Logging;
+using Roadgun.Game.Enemies;
+using Roadgun.Game.Run;
+using Roadgun.Game.Settings;
+
+namespace Roadgun.Game.Tests.Run;
+
+/// <summary>The chain after a level, played end to end on the real scenes; screens not built yet are skipped as declined.</summary>
+public sealed class LevelEndChainTests : IDisposable
+{
+    private readonly List<string> _lines = [];
+
+    // The battle result as the result screen was handed it (a lost run is rebuilt behind the menu).
+    private ResultScreenSnapshot? _seen;
+
+    private sealed record ResultScreenSnapshot(PlacementType Placement, bool IsWin);
+
+    public LevelEndChainTests() => Log.Logged += OnLog;
+
+    public void Dispose() => Log.Logged -= OnLog;
+
+    private void OnLog(LogEntry entry)
+    {
+        if (entry.Message.StartsWith("ResultScreen", StringComparison.Ordinal) && GameSessionState.Instance is { } session)
+        {
+            _seen = new ResultScreenSnapshot(session.BattleResult.PlacementType, session.BattleResult.IsWin);
+        }
+        if (entry.Message.Contains("not built yet", StringComparison.Ordinal) || entry.Message.StartsWith("Screen opened", StringComparison.Ordinal) ||
+            entry.Level != LogLevel.Info)
+        {
+            _lines.Add(entry.Message.Split(' ')[0] == "Screen" ? entry.Message : entry.Message.Split(' ')[0]);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, PlacementType.None, 2, new[] { "ResultScreen" })]
+    [InlineData(true, PlacementType.Exclusive, 2, new[] { "GunTestScreen", "ResultScreen" })]
+    [InlineData(true, PlacementType.Chest, 2, new[] { "ChestsScreen", "ResultScreen" })]
+    [InlineData(true, PlacementType.Shop, 2, new[] { "ShopScreen", "ResultScreen" })]
+    [InlineData(true, PlacementType.Chest, 10, new[] { "ChestsScreen", "ResultScreen" })]
+    [InlineData(false, PlacementType.None, 2, new[] { "ResultScreen" })]
+    [InlineData(false, PlacementType.TestDrive, 2, new[] { "GunTestScreen", "ResultScreen" })]
+    [InlineData(false, PlacementType.Revive, 2, new[] { "GunTestScreen", "ResultScreen" })]
+    [InlineData(false, PlacementType.Revive, 10, new[] { "GunTestScreen", "ResultScreen" })]
+    public void Each_branch_reaches_its_offer_then_the_result_then_the_menu_and_only_a_win_raises_the_level(bool win,
+        PlacementType offer, int level, string[] skipped)
+    {
+        using var run = new RunFixture(level, EnemyCarType.Car);
+        ForcePlacement(win ? offer : PlacementType.None, win ? PlacementType.None : offer);
+        run.StartLevel();
+        var car = (EnemyCar)run.WaitForVehicle(1);
+        _lines.Clear();
+        _seen = null;
+
+        if (win)
+        {
+            car.KillWithEnemyDamage();
+        }
+        else
+        {
+            run.Session.Car!.Character!.Kill();
+        }
+        run.Host.RunUntil(() => MainMenu.Instance != null, 400, "the menu after the chain");
+
+        Assert.Equal(new ResultScreenSnapshot(offer, win), _seen);
+        Assert.Equal([.. skipped, "Screen opened: MainMenu"], _lines.Where(l => !l.StartsWith("StoryScreen", StringComparison.Ordinal)));
+        Assert.Equal(win, MainMenu.Instance!.Opened!.NeedLevelIncreasing);
+        Assert.Equal(win ? level + 1 : level, GameStatistics.Instance.Level);
+        Assert.False(GameStatistics.Instance.NeedLevelIncreasing);
+        Assert.Equal(win ? $"after_level_{level}" : string.Empty, GameStatistics.Instance.CurrentStoryEvent);
+
+        MainMenu.Instance.Tap();
+        run.Host.RunUntil(() => run.Session.LevelInProgress, 20, "the next run starts from the menu");
+        Assert.Equal(win ? level + 1 : level, GameStatistics.Instance.Level);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "HardResultScreen" })]
+    [InlineData(false, new[] { "GunTestScreen", "HardResultScreen" })]
+    public void A_hardcore_run_ends_on_the_hardcore_result_and_a_loss_offers_a_revive_first(bool win, string[] skipped)
+    {
+        using var run = new RunFixture(2);
+        GameStatistics statistics = GameStatistics.Instance;
+        statistics.GameMode = GameMode.Hardcore;
+        // The last wave of the set is the one played.
+        statistics.HardcoreWavesKilled = GameSettings.Instance.GetCurrentLevelSettings().NumberOfWaves - 1;
+        int attempts = statistics.HardModeAttempts;
+        run.StartLevel(); // the menu was opened in story mode: the switched mode rebuilds the run
+        run.WaitForVehicle(1);
+        Assert.True(statistics.ReviveForHardcoreModeCount > 0);
+        _lines.Clear();
+
+        if (win)
+        {
+            while (run.Session.LevelInProgress)
+            {
+                run.Host.RunUntil(() => run.Session.EnemyVehicles.Count > 0 || !run.Session.LevelInProgress, 400, "the next vehicle");
+                foreach (EnemyVehicle vehicle in run.Session.EnemyVehicles.ToArray())
+                {
+                    if (vehicle is EnemyCar car)
+                    {
+                        car.KillWithEnemyDamage();
+                    }
+                    else if (vehicle is EnemyAircraft aircraft)
+                    {
+                        aircraft.Kill();
+                    }
+                }
+            }
+            Assert.Equal(0, statistics.HardModeAttempts - attempts);
+        }
+        else
+        {
+            run.Session.Car!.Character!.Kill();
+        }
+        run.Host.RunUntil(() => MainMenu.Instance != null, 400, "the menu after the hardcore result");
+
+        Assert.Equal([.. skipped, "Screen opened: MainMenu"], _lines);
+        Assert.Equal(win ? attempts : attempts - 1, statistics.HardModeAttempts);
+        Assert.Equal(0, statistics.NumberOfConsecutiveLosses); // only story levels count lost levels
+    }
+
+    [Fact]
+    public void The_offer_waits_a_second_and_a_half_of_real_time_after_the_death()
+    {
+        using var run = new RunFixture(2, EnemyCarType.Car);
+        run.StartLevel();
+        run.WaitForVehicle(1);
+        _lines.Clear();
+
+        run.Session.Car!.Character!.Kill();
+        run.Host.RunFor(GameSessionState.LossToOfferDelay - 2 * RunFixture.FrameTime);
+        Assert.DoesNotContain("ResultScreen", _lines);
+        run.Host.RunFor(3 * RunFixture.FrameTime);
+        Assert.Contains("ResultScreen", _lines);
+    }
+
+    [Fact]
+    public void The_first_loss_on_a_level_offers_the_trial_gun_and_the_second_a_revive()
+    {
+        using var run = new RunFixture(2, EnemyCarType.Car);
+        ForcePlacement(PlacementType.None, PlacementType.TestDrive);
+        PlacementType[] offers = new PlacementType[2];
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            _seen = null;
+            LoseOnce(run);
+            offers[attempt] = _seen!.Placement;
+        }
+
+        Assert.Equal([PlacementType.TestDrive, PlacementType.Revive], offers);
+        Assert.Equal(2, GameStatistics.Instance.NumberOfConsecutiveLossesOnCurrentLevel);
+    }
+
+    [Fact]
+    public void Lost_levels_in_a_row_are_counted_and_ease_the_next_try()
+    {
+        using var run = new RunFixture(5, EnemyCarType.Pickup, EnemyCarType.KamikazeATV, EnemyCarType.Pickup, EnemyCarType.Car);
+        static int Hardest(GameSessionState session) =>
+            session.EnemyPool.Count(kind => kind is EnemyCarType.Pickup or EnemyCarType.KamikazeATV);
+
+        for (int loss = 1; loss <= GameSettings.EnemySetChangeFails; loss++)
+        {
+            LoseOnce(run);
+            Assert.Equal(loss, GameStatistics.Instance.NumberOfConsecutiveLosses);
+        }
+        run.StartLevel();
+        Assert.Equal(4, run.Session.EnemyPool.Count + run.Session.EnemyVehicles.Count);
+        // Two of the three hardest vehicles became plain cars or all-terrain vehicles.
+        Assert.Equal(1, Hardest(run.Session) + run.Session.EnemyVehicles.Count(v => v.CarType is EnemyCarType.Pickup or EnemyCarType.KamikazeATV));
+
+    }
+
+    private static void LoseOnce(RunFixture run)
+    {
+        run.StartLevel();
+        run.WaitForVehicle(1);
+        run.Session.Car!.Character!.Kill();
+        run.Host.RunUntil(() => MainMenu.Instance != null, 400, "the menu after the loss");
+    }
+
+    /// <summary>One offer due on every level: <paramref name="afterWin"/> after a win, <paramref name="afterLoss"/> after a loss.</summary>
+    private static void ForcePlacement(PlacementType afterWin, PlacementType afterLoss)
+    {
+        PlacementSettings forced = GameSettings.FromJson($$"""
+            { "_placementSettings": { "_priority": ["{{afterWin}}", "{{afterLoss}}"], "_stackable": [],
+                "_placements": [ { "_placementType": "{{afterWin}}", "_failPlacementType": "{{afterLoss}}", "_enabled": true,
+                                   "_showFromLevel": 1, "_showWithPeriod": -1 } ] } }
+            """).PlacementSettings;
+        PlacementSettings settings = GameSettings.Instance.PlacementSettings;
+        settings.Priority.Clear();
+        settings.Priority.AddRange(forced.Priority);
+        settings.Stackable.Clear();
+        settings.Placements.Clear();
+        settings.Placements.AddRange(forced.Placements);
+    }
+}
