@@ -2,6 +2,8 @@ using Roadgun.Engine.Logging;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Run;
 using Roadgun.Game.Settings;
+using Roadgun.Game.UI.Framework;
+using Roadgun.Game.UI.Screens;
 
 namespace Roadgun.Game.Tests.Run;
 
@@ -21,7 +23,7 @@ public sealed class LevelEndChainTests : IDisposable
 
     private void OnLog(LogEntry entry)
     {
-        if (entry.Message.StartsWith("ResultScreen", StringComparison.Ordinal) && GameSessionState.Instance is { } session)
+        if (entry.Message.EndsWith(" ResultScreen", StringComparison.Ordinal) && GameSessionState.Instance is { } session)
         {
             _seen = new ResultScreenSnapshot(session.BattleResult.PlacementType, session.BattleResult.IsWin);
         }
@@ -32,18 +34,19 @@ public sealed class LevelEndChainTests : IDisposable
         }
     }
 
+    // An offer line is "X" when the screen is skipped (not built yet) and "Screen opened: X" when it is shown.
     [Theory]
-    [InlineData(true, PlacementType.None, 2, new[] { "ResultScreen" })]
-    [InlineData(true, PlacementType.Exclusive, 2, new[] { "GunTestScreen", "ResultScreen" })]
-    [InlineData(true, PlacementType.Chest, 2, new[] { "ChestsScreen", "ResultScreen" })]
-    [InlineData(true, PlacementType.Shop, 2, new[] { "ShopScreen", "ResultScreen" })]
-    [InlineData(true, PlacementType.Chest, 10, new[] { "ChestsScreen", "ResultScreen" })]
-    [InlineData(false, PlacementType.None, 2, new[] { "ResultScreen" })]
-    [InlineData(false, PlacementType.TestDrive, 2, new[] { "GunTestScreen", "ResultScreen" })]
-    [InlineData(false, PlacementType.Revive, 2, new[] { "GunTestScreen", "ResultScreen" })]
-    [InlineData(false, PlacementType.Revive, 10, new[] { "GunTestScreen", "ResultScreen" })]
+    [InlineData(true, PlacementType.None, 2, null)]
+    [InlineData(true, PlacementType.Exclusive, 2, "GunTestScreen")]
+    [InlineData(true, PlacementType.Chest, 2, "Screen opened: ChestsScreen")]
+    [InlineData(true, PlacementType.Shop, 2, "ShopScreen")]
+    [InlineData(true, PlacementType.Chest, 10, "Screen opened: ChestsScreen")]
+    [InlineData(false, PlacementType.None, 2, null)]
+    [InlineData(false, PlacementType.TestDrive, 2, "GunTestScreen")]
+    [InlineData(false, PlacementType.Revive, 2, "GunTestScreen")]
+    [InlineData(false, PlacementType.Revive, 10, "GunTestScreen")]
     public void Each_branch_reaches_its_offer_then_the_result_then_the_menu_and_only_a_win_raises_the_level(bool win,
-        PlacementType offer, int level, string[] skipped)
+        PlacementType offer, int level, string? offerLine)
     {
         using var run = new RunFixture(level, EnemyCarType.Car);
         ForcePlacement(win ? offer : PlacementType.None, win ? PlacementType.None : offer);
@@ -60,17 +63,20 @@ public sealed class LevelEndChainTests : IDisposable
         {
             run.Session.Car!.Character!.Kill();
         }
-        run.Host.RunUntil(() => MainMenu.Instance != null, 400, "the menu after the chain");
+        run.PassLevelEndScreens(seed: level);
 
         Assert.Equal(new ResultScreenSnapshot(offer, win), _seen);
-        Assert.Equal([.. skipped, "Screen opened: MainMenu"], _lines.Where(l => !l.StartsWith("StoryScreen", StringComparison.Ordinal)));
+        string[] chain = _lines.Where(l => !l.StartsWith("StoryScreen", StringComparison.Ordinal) && l != "Screen opened: ChestRewardScreen").ToArray();
+        string[] expected = offerLine == null
+            ? ["Screen opened: ResultScreen", "Screen opened: MainMenu"]
+            : [offerLine, "Screen opened: ResultScreen", "Screen opened: MainMenu"];
+        Assert.Equal(expected, chain);
         Assert.Equal(win, MainMenu.Instance!.Opened!.NeedLevelIncreasing);
         Assert.Equal(win ? level + 1 : level, GameStatistics.Instance.Level);
         Assert.False(GameStatistics.Instance.NeedLevelIncreasing);
         Assert.Equal(win ? $"after_level_{level}" : string.Empty, GameStatistics.Instance.CurrentStoryEvent);
 
-        MainMenu.Instance.Tap();
-        run.Host.RunUntil(() => run.Session.LevelInProgress, 20, "the next run starts from the menu");
+        run.Host.RunUntil(() => run.Session.LevelInProgress, 100, "the bot starts the next run from the menu");
         Assert.Equal(win ? level + 1 : level, GameStatistics.Instance.Level);
     }
 
@@ -113,7 +119,7 @@ public sealed class LevelEndChainTests : IDisposable
         {
             run.Session.Car!.Character!.Kill();
         }
-        run.Host.RunUntil(() => MainMenu.Instance != null, 400, "the menu after the hardcore result");
+        run.PassLevelEndScreens();
 
         Assert.Equal([.. skipped, "Screen opened: MainMenu"], _lines);
         Assert.Equal(win ? attempts : attempts - 1, statistics.HardModeAttempts);
@@ -130,9 +136,9 @@ public sealed class LevelEndChainTests : IDisposable
 
         run.Session.Car!.Character!.Kill();
         run.Host.RunFor(GameSessionState.LossToOfferDelay - 2 * RunFixture.FrameTime);
-        Assert.DoesNotContain("ResultScreen", _lines);
-        run.Host.RunFor(3 * RunFixture.FrameTime);
-        Assert.Contains("ResultScreen", _lines);
+        Assert.Empty(_lines);
+        run.Host.RunFor(4 * RunFixture.FrameTime);
+        Assert.Equal("Screen opened: ResultScreen", _lines[^1]);
     }
 
     [Fact]
@@ -171,11 +177,15 @@ public sealed class LevelEndChainTests : IDisposable
 
     }
 
+    /// <summary>Dies once, then leaves the result screen by its restart button, back to the menu.</summary>
     private static void LoseOnce(RunFixture run)
     {
         run.StartLevel();
         run.WaitForVehicle(1);
         run.Session.Car!.Character!.Kill();
+        run.Host.RunUntil(() => UIScreenLayout.FindScreen<ResultScreen>() is { } result && result.ChooseForAutoplay(new Random(0)).Tap != null,
+            400, "the result screen's restart button");
+        UIScreenLayout.FindScreen<ResultScreen>()!.UI.RestartButton!.Press();
         run.Host.RunUntil(() => MainMenu.Instance != null, 400, "the menu after the loss");
     }
 

@@ -1,5 +1,6 @@
 using Roadgun.Engine.Hosting;
 using Roadgun.Game.Content;
+using Roadgun.Game.Debug;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Run;
 using Roadgun.Game.Services;
@@ -45,6 +46,14 @@ internal sealed class RunFixture : IDisposable
     {
         Host.RunUntil(() => Session.EnemyVehicles.Count >= count, 200, $"{count} vehicle(s) spawned");
         return Session.EnemyVehicles[count - 1];
+    }
+
+    /// <summary>The bot answers the level-end screens (as a player who wants to get on would) until the menu is back.</summary>
+    public void PassLevelEndScreens(int seed = 1)
+    {
+        Sdk.AdsFinishAtOnce = true;
+        Autoplay.Install(Host.World, seed);
+        Host.RunUntil(() => MainMenu.Instance != null, 2000, "the menu after the level-end screens");
     }
 
     public void Dispose() => Host.Dispose();

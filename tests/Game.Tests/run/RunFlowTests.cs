@@ -45,8 +45,8 @@ public sealed class RunFlowTests
             "CustomEvent(level_config, {\"event\":\"completed\",\"gun_name\":\"glock18\"})",
         ], run.Sdk.Calls);
 
-        // The car stops, the character gets out, and the menu comes back for the next level.
-        run.Host.RunUntil(() => MainMenu.Instance != null, 100, "the menu after the win");
+        // The car stops, the character gets out, and after the result the menu comes back for the next level.
+        run.PassLevelEndScreens();
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public sealed class RunFlowTests
 
         run.Host.RunFor(1.0f);
         Assert.Equal(0.4f, Time.TimeScale, 3);
-        run.Host.RunUntil(() => MainMenu.Instance != null, 40, "the menu after the loss");
+        run.PassLevelEndScreens();
         Assert.False(GameStatistics.Instance.NeedLevelIncreasing);
     }
 
