@@ -206,6 +206,14 @@ public sealed partial class PhysicsWorld
         JRigidBody body;
         if (owner != null)
         {
+            // The shape is fixed in the body's frame, so the body must stand where its transform is first: a body
+            // placed by code since its last step (a pooled car put at its spawn point) has not been moved there yet,
+            // and its new colliders would be built that far off.
+            if (PoseStamp(owner.Transform) != owner.SyncedPose)
+            {
+                owner.SyncedPose = PoseStamp(owner.Transform);
+                owner.PlaceBodyAtTransform();
+            }
             body = owner.Body!;
             // Placed from the owner's transform, not from its body: code may have moved the transform since the last
             // step (a pooled car sent back to the start), and a shape placed against the stale body would stay that

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Physics;
 using Roadgun.Engine.Resources;
@@ -24,21 +25,21 @@ internal static class EnemyTemplates
     /// <summary>Every vehicle kind with its template.</summary>
     public static IEnumerable<(EnemyCarType Type, Prefab Prefab)> VehiclePrefabs()
     {
-        yield return (EnemyCarType.Car, Vehicle("EnemyCar", EnemyType.Default, new Vector3(1.8f, 0.9f, 3.8f), GroundVehicleModels.Car,
+        yield return (EnemyCarType.Car, Vehicle("EnemyCar", EnemyType.Default, VehicleSizes.Car, GroundVehicleModels.Car,
             (Pose.CarDriving, Pose.CarShootL, new Vector3(-0.5f, 1.0f, 0.6f)),
             (Pose.CarSeat, Pose.CarShootL, new Vector3(0.5f, 1.0f, -0.2f)),
             (Pose.CarSeat, Pose.CarShootR, new Vector3(-0.5f, 1.0f, -1.0f))));
-        yield return (EnemyCarType.ATV, Vehicle("EnemyAtv", EnemyType.Default, new Vector3(1.1f, 0.7f, 1.9f),
+        yield return (EnemyCarType.ATV, Vehicle("EnemyAtv", EnemyType.Default, VehicleSizes.Atv,
             (root, _) => GroundVehicleModels.Atv(root, explosive: false), (Pose.AtvDriving, Pose.AtvShoot, AtvSeat)));
-        yield return (EnemyCarType.KamikazeATV, Vehicle("EnemyKamikazeAtv", EnemyType.Kamikaze, new Vector3(1.1f, 0.7f, 1.9f),
+        yield return (EnemyCarType.KamikazeATV, Vehicle("EnemyKamikazeAtv", EnemyType.Kamikaze, VehicleSizes.Atv,
             (root, _) => GroundVehicleModels.Atv(root, explosive: true), (Pose.AtvDriving, Pose.AtvShoot, AtvSeat)));
-        yield return (EnemyCarType.CarBoss, Armoured("EnemyCarBoss", EnemyType.BossCar, new Vector3(2.3f, 1.3f, 4.8f), ArmouredModels.Look.Boss));
-        yield return (EnemyCarType.Pickup, Vehicle("EnemyPickup", EnemyType.Default, new Vector3(1.8f, 0.9f, 4.0f), GroundVehicleModels.Pickup,
+        yield return (EnemyCarType.CarBoss, Armoured("EnemyCarBoss", EnemyType.BossCar, VehicleSizes.Boss, ArmouredModels.Look.Boss));
+        yield return (EnemyCarType.Pickup, Vehicle("EnemyPickup", EnemyType.Default, VehicleSizes.Pickup, GroundVehicleModels.Pickup,
             (Pose.CarDriving, Pose.CarShootL, new Vector3(-0.5f, 1.0f, 0.5f)),
             (Pose.PickupSeat, Pose.PickupShoot, new Vector3(0.45f, 1.0f, -0.75f)),
             (Pose.PickupSeat, Pose.PickupShoot, new Vector3(-0.45f, 1.0f, -1.5f))));
-        yield return (EnemyCarType.CarMiniBoss, Armoured("EnemyCarMiniBoss", EnemyType.BossCar, new Vector3(2.0f, 1.1f, 4.2f), ArmouredModels.Look.MiniBoss));
-        yield return (EnemyCarType.TerminatorTruck, Armoured("EnemyTerminatorTruck", EnemyType.Terminator, new Vector3(2.6f, 2.4f, 6.6f), ArmouredModels.Look.Truck));
+        yield return (EnemyCarType.CarMiniBoss, Armoured("EnemyCarMiniBoss", EnemyType.BossCar, VehicleSizes.MiniBoss, ArmouredModels.Look.MiniBoss));
+        yield return (EnemyCarType.TerminatorTruck, Armoured("EnemyTerminatorTruck", EnemyType.Terminator, VehicleSizes.Truck, ArmouredModels.Look.Truck));
         yield return (EnemyCarType.Helicopter, Aircraft<EnemyHelicopter>("EnemyHelicopter", new Vector3(1.6f, 1.4f, 4.2f),
             (root, body) => AircraftModels.Helicopter(root, body, 5.5f)));
         yield return (EnemyCarType.Drone, Aircraft<EnemyDrone>("EnemyDrone", new Vector3(1.5f, 0.45f, 1.5f),
@@ -78,8 +79,8 @@ internal static class EnemyTemplates
     {
         root.Tag = ObjectTag.EnemyCar;
         EnemyCar car = root.AddComponent<EnemyCar>();
-        AddVehicleBody(root, bodySize);
         model(root, [.. seats.Select(s => s.Position)]);
+        VehicleRig.Parts rig = VehicleRig.Rig(root, VehicleSizes.Mass(bodySize), bodySize, WheelRadius(root), 0.3f, VehicleSpeedLimit);
         ModelKit.Shadow(root, bodySize.X + 0.4f, bodySize.Z + 0.5f);
         var points = new List<Enemy.EnemyPoint>();
         for (int i = 0; i < seats.Length; i++)
@@ -87,8 +88,14 @@ internal static class EnemyTemplates
             GameObject seat = Build.Child(root, $"Seat{i}", seats[i].Position);
             points.Add(new Enemy.EnemyPoint { Pose = seats[i].Seat, ShootPose = seats[i].Shoot, Root = seat.Transform });
         }
-        car.Configure(crew, points, VehicleSpeedLimit);
+        car.Configure(crew, points, rig.Controller, rig.Wheels, motionStabilization: true, KamikazeGlow);
     });
+
+    // The kamikaze's glow creeps in and floods the last half second.
+    private static readonly AnimationCurve KamikazeGlow = new(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(1f, 1f, 2.5f, 2.5f));
+
+    /// <summary>The model's wheel radius: its pivots stand on the road, so a pivot's height is the radius.</summary>
+    private static float WheelRadius(GameObject root) => root.Transform.Find("Wheel0")?.LocalPosition.Y ?? 0.35f;
 
     /// <summary>A shootable box on the enemy hit-box layer; the model around it shows what it covers.</summary>
     internal static EnemyHitbox Hitbox(GameObject root, string name, Vector3 position, Vector3 size)
@@ -100,15 +107,6 @@ internal static class EnemyTemplates
         return part.AddComponent<EnemyHitbox>();
     }
 
-    /// <summary>The vehicle's body: it stops bullets (they only make sparks); the model shows it.</summary>
-    private static void AddVehicleBody(GameObject root, Vector3 size)
-    {
-        GameObject body = Build.Child(root, "Body", new Vector3(0f, size.Y * 0.5f, 0f));
-        body.Layer = ObjectLayer.CarEnemy;
-        body.Tag = ObjectTag.EnemyCar;
-        body.AddComponent<BoxCollider>().Size = size;
-    }
-
     /// <summary>A vehicle without crew that is shot on its body: bosses, mini-bosses and the truck.</summary>
     private static Prefab Armoured(string name, EnemyType crew, Vector3 size, ArmouredModels.Look look) => new(name, root =>
     {
@@ -117,8 +115,11 @@ internal static class EnemyTemplates
         car.AddBodyHitbox(Hitbox(root, "Body", new Vector3(0f, size.Y * 0.5f, 0f), size));
         car.AddBodyHitbox(Hitbox(root, "Cab", ArmouredModels.CabCenter(size), ArmouredModels.CabSize(size)));
         ArmouredModels.Build(root, size, look);
+        VehicleRig.Parts rig = VehicleRig.Rig(root, VehicleSizes.Mass(size), size, WheelRadius(root), 0.45f, VehicleSpeedLimit);
         ModelKit.Shadow(root, size.X + 0.4f, size.Z + 0.6f);
-        car.Configure(crew, [], VehicleSpeedLimit);
+        GameObject barPoint = Build.Child(root, "HealthBarRoot", ArmouredModels.CabCenter(size) + Vector3.UnitY * (ArmouredModels.CabSize(size).Y * 0.5f + 0.9f));
+        car.SetHealthBar(barPoint.Transform, 0);
+        car.Configure(crew, [], rig.Controller, rig.Wheels, motionStabilization: true);
     });
 
     /// <summary>A hovering aircraft with a body to shoot.</summary>

@@ -1,5 +1,6 @@
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Scenes;
+using Roadgun.Game.Content.Enemies;
 using Roadgun.Game.Content.Road;
 using Roadgun.Game.Economy;
 using Roadgun.Game.Enemies;
@@ -24,6 +25,7 @@ internal static class GameplayScene
         new GameObject("Tutorial").AddComponent<TutorialManager>();
 
         (Target target, GameplayHUDManager hudManager) = GameplayInterface.Build();
+        factories.GetComponent<HealthBarFactory>()!.Canvas = target.Transform.Parent;
         var hud = new GameObject("GameplayHUD");
         GameSessionStatistics statistics = hud.AddComponent<GameSessionStatistics>();
         statistics.GameplayHUDManager = hudManager;
@@ -55,6 +57,9 @@ internal static class GameplayScene
         root.AddComponent<UITutorilalHintFactory>().Template = FeedbackTemplates.TutorialHint();
         GunTemplates.FillBullets(root.AddComponent<BulletFactory>());
         GunTemplates.FillImpacts(root.AddComponent<ImpactEffectFactory>());
+        WreckTemplates.FillWrecks(root.AddComponent<DeadEnemyVehicleFactory>());
+        EffectTemplates.FillEffects(root.AddComponent<VfxFactory>());
+        EffectTemplates.FillHealthBars(root.AddComponent<HealthBarFactory>());
         return root.AddComponent<FactoryManager>();
     }
 }

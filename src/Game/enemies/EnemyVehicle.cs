@@ -1,5 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Tweening;
 using Roadgun.Game.Player;
@@ -20,6 +22,9 @@ public abstract class EnemyVehicle : TypedFactoryProduct
     private float _initialHealth;
     private float _health;
     private EnemyVehicle? _owner;
+    private Transform? _healthBarRoot;
+    private int _healthBarIndex;
+    private HealthBar? _healthBar;
 
     /// <summary>Raised once when the vehicle is destroyed.</summary>
     public event Action<EnemyVehicle>? Killed;
@@ -45,7 +50,20 @@ public abstract class EnemyVehicle : TypedFactoryProduct
         {
             _health = value;
             OnHealthChanged();
+            if (_healthBar != null)
+            {
+                _healthBar.Value = _initialHealth > 0f ? Mathx.Clamp01(value / _initialHealth) : 0f;
+            }
         }
+    }
+
+    public HealthBar? HealthBar => _healthBar;
+
+    /// <summary>Set by the template: the point the floating health bar follows and the bar's kind.</summary>
+    internal void SetHealthBar(Transform root, int index)
+    {
+        _healthBarRoot = root;
+        _healthBarIndex = index;
     }
 
     public static EnemyVehicle? Create(int index, EnemyVehicle? owner)
@@ -81,6 +99,7 @@ public abstract class EnemyVehicle : TypedFactoryProduct
     {
         _ = allowRevive;
         _initialHealth = initialHealth;
+        _healthBar ??= HealthBar.Create(_healthBarIndex, _healthBarRoot ?? Transform);
         Health = initialHealth;
     }
 
@@ -135,6 +154,15 @@ public abstract class EnemyVehicle : TypedFactoryProduct
 
     protected virtual void OnHealthChanged()
     {
+    }
+
+    protected override void OnDisable()
+    {
+        if (_healthBar != null)
+        {
+            _healthBar.Destroy();
+            _healthBar = null;
+        }
     }
 
     protected void ClearKilledListeners() => Killed = null;

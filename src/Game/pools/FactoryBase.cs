@@ -18,6 +18,9 @@ public abstract class FactoryBase<TFactory> : Behaviour, IBaseFactory where TFac
 
     public int ActiveCount => _activeProducts.Count;
 
+    /// <summary>What is handed out now, oldest first.</summary>
+    public IReadOnlyList<IBaseFactoryProduct> ActiveProducts => _activeProducts;
+
     protected override void Awake() => Instance = (TFactory)this;
 
     protected override void OnDestroy()

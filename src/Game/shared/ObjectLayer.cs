@@ -52,6 +52,29 @@ public static class ObjectLayer
         // Ragdolls and helmet wrecks (on the ray-ignoring layer) start inside the enemy vehicle's body: they fall
         // through it rather than being flung out by the overlap.
         PhysicsLayers.IgnoreLayerCollision(IgnoreRaycast, CarEnemy);
+        SetCollisionRules();
+    }
+
+    /// <summary>
+    /// Hit boxes are for rays only, and the player's car never touches an enemy vehicle: a pursuer keeping station a
+    /// few metres behind overlaps the car's rear wheels' suspension rays, and a wheel ray that lands on a hull a metre
+    /// up throws the car off the road. Wheel rays see what their layer collides with, so the ground only.
+    /// </summary>
+    private static void SetCollisionRules()
+    {
+        for (int layer = 0; layer < 32; layer++)
+        {
+            PhysicsLayers.IgnoreLayerCollision(EnemyHitbox, layer);
+            PhysicsLayers.IgnoreLayerCollision(CharacterHitbox, layer);
+            PhysicsLayers.IgnoreLayerCollision(SkyHitbox, layer);
+            if (layer is not (0 or Platform or Obstacle))
+            {
+                PhysicsLayers.IgnoreLayerCollision(WheelEnemy, layer);
+                PhysicsLayers.IgnoreLayerCollision(WheelPlayer, layer);
+            }
+        }
+        PhysicsLayers.IgnoreLayerCollision(CarEnemy, CarPlayer);
+        PhysicsLayers.IgnoreLayerCollision(IgnoreRaycast, CarPlayer);
     }
 }
 

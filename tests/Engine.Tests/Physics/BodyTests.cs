@@ -101,6 +101,33 @@ public class BodyTests : IDisposable
         Assert.Equal(39.5f, hit.Distance, 2);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_copy_placed_by_code_before_its_first_step_has_its_child_colliders_where_they_are_drawn(bool kinematic)
+    {
+        // A pooled vehicle: copied under its factory at the origin, then put at its spawn point in the same frame.
+        var factory = new GameObject("Factory");
+        GameObject root = new Roadgun.Engine.Resources.Prefab("Vehicle", r =>
+        {
+            Rigidbody b = r.AddComponent<Rigidbody>();
+            b.UseGravity = false;
+            b.IsKinematic = kinematic;
+            var hull = new GameObject("Hull");
+            hull.Transform.SetParent(r.Transform, false);
+            hull.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+            hull.AddComponent<BoxCollider>().Size = Vector3.One;
+        }).Instantiate(factory.Transform);
+        root.Transform.Position = new Vector3(-18f, 0f, 0f);
+        _host.Step();
+
+        root.Transform.Position = new Vector3(0f, 0f, 20f);
+        _host.Step();
+
+        Assert.True(Roadgun.Engine.Physics.Physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, out RaycastHit hit, 100f));
+        Assert.Equal(19.5f, hit.Distance, 2);
+    }
+
     private sealed class KinematicMover : Component
     {
         public float Speed { get; set; }
