@@ -124,6 +124,7 @@ public sealed class EnemyCarTests
         passenger.Hitboxes[0].TakeDamage(1);
         Assert.False(car.IsKilled);
         Assert.Single(car.Enemies);
+        Assert.Single(car.EnemyRagdolls);
 
         Enemy driver = car.Enemies.Single(e => e.EnemyPose == Enemy.Pose.CarDriving);
         int killedBefore = run.Session.EnemiesKilled;
@@ -131,9 +132,10 @@ public sealed class EnemyCarTests
 
         Assert.True(car.IsKilled);
         Assert.Equal(killedBefore + 1, run.Session.EnemiesKilled); // the crew going down with it is not counted
-        Assert.Single(DeadEnemyVehicleFactory.Instance!.ActiveProducts.OfType<DeadEnemyCar>());
+        DeadEnemyCar wreck = DeadEnemyVehicleFactory.Instance!.ActiveProducts.OfType<DeadEnemyCar>().Single();
+        Assert.Equal(2, wreck.EnemyRagdolls.Count); // the passenger shot earlier and the driver ride the wreck
         Assert.Empty(car.Enemies);
-        Assert.Empty(car.EnemyRagdolls); // any ragdolls of the crew ride the wreck now
+        Assert.Empty(car.EnemyRagdolls);
     }
 
     [Theory]
@@ -212,6 +214,6 @@ public sealed class EnemyCarTests
         run.Session.ResetSession();
         Assert.Equal(0, ActiveWrecks());
         Assert.Equal(0, VfxFactory.Instance!.ActiveCount);
-        Assert.Equal(0, EnemyRagdollFactory.Instance?.ActiveCount ?? 0);
+        Assert.Equal(0, EnemyRagdollFactory.Instance!.ActiveCount);
     }
 }

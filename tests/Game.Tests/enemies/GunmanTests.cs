@@ -89,7 +89,7 @@ public sealed class GunmanTests
     }
 
     [Fact]
-    public void A_gunman_shot_on_a_moving_car_leaves_a_ragdoll_that_keeps_the_cars_speed_and_goes_back_with_the_car()
+    public void A_gunman_shot_on_a_moving_car_leaves_a_ragdoll_that_keeps_the_cars_speed_and_goes_back_with_its_wreck()
     {
         using var fixture = new GunmanFixture(helmetChance: 0);
         fixture.Run.Host.RunUntil(() => fixture.Car.Velocity.Z > 5f, 400, "the car is driving");
@@ -104,7 +104,10 @@ public sealed class GunmanTests
         Assert.Equal(head, ragdoll.RagdollController.Hierarhy[4].Position); // posed like him: the head where his was
 
         fixture.Car.KillWithEnemyDamage();
-        Assert.False(ragdoll.GameObject.ActiveSelf);
+        DeadEnemyCar wreck = DeadEnemyVehicleFactory.Instance!.ActiveProducts.OfType<DeadEnemyCar>().Single();
+        Assert.Contains(ragdoll, wreck.EnemyRagdolls); // it rides the wreck now
         Assert.Empty(fixture.Car.EnemyRagdolls);
+        fixture.Run.Host.RunFor(wreck.Lifetime + 0.5f);
+        Assert.False(ragdoll.GameObject.ActiveSelf);
     }
 }
