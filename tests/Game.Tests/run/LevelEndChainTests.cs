@@ -81,6 +81,33 @@ public sealed class LevelEndChainTests : IDisposable
     }
 
     [Theory]
+    [InlineData(2, false)]
+    [InlineData(20, true)]
+    public void A_win_that_opens_a_block_of_twenty_levels_rebuilds_the_road_behind_the_menu(int level, bool rebuilt)
+    {
+        using var run = new RunFixture(level, EnemyCarType.Car);
+        run.StartLevel();
+        var car = (EnemyCar)run.WaitForVehicle(1);
+        run.Host.RunFor(2f);
+        car.KillWithEnemyDamage();
+        run.Host.RunUntil(() => UIScreenLayout.FindScreen<ResultScreen>() != null, 400, "the result");
+        float wonAt = run.Session.Car!.Transform.Position.Z;
+
+        run.PassLevelEndScreens();
+
+        Assert.True(wonAt > 5f, $"the car drove only to {wonAt}");
+        float parkedAt = run.Session.Car!.Transform.Position.Z;
+        if (rebuilt)
+        {
+            Assert.InRange(parkedAt, -1f, 1f);
+        }
+        else
+        {
+            Assert.InRange(parkedAt, wonAt - 1f, wonAt + 5f);
+        }
+    }
+
+    [Theory]
     [InlineData(true, new[] { "HardResultScreen" })]
     [InlineData(false, new[] { "GunTestScreen", "HardResultScreen" })]
     public void A_hardcore_run_ends_on_the_hardcore_result_and_a_loss_offers_a_revive_first(bool win, string[] skipped)
