@@ -81,14 +81,17 @@ internal static class GunTemplates
 
     public static void FillImpacts(ImpactEffectFactory factory)
     {
-        factory.Templates.Add(new ProductTemplate(Impact("Dust", new Color(0.72f, 0.62f, 0.46f), 10, 2f, 0.35f, 0.6f, ParticleBlend.Alpha), (int)ImpactEffect.Kind.Dust));
-        factory.Templates.Add(new ProductTemplate(Impact("Hit", new Color(1f, 0.75f, 0.3f), 12, 6f, 0.08f, 1.2f, ParticleBlend.Additive), (int)ImpactEffect.Kind.Hit));
-        factory.Templates.Add(new ProductTemplate(Impact("Blood", new Color(0.75f, 0.05f, 0.05f), 14, 3f, 0.18f, 0.8f, ParticleBlend.Alpha), (int)ImpactEffect.Kind.Blood));
-        factory.Templates.Add(new ProductTemplate(Impact("PlayerHit", new Color(1f, 1f, 0.9f), 10, 5f, 0.07f, 1.2f, ParticleBlend.Additive), (int)ImpactEffect.Kind.PlayerHit));
-        factory.Templates.Add(new ProductTemplate(Explosion("BigExplosion", 1.2f), (int)ImpactEffect.Kind.BigExplosion));
-        factory.Templates.Add(new ProductTemplate(Explosion("RocketExplosion", 0.9f), (int)ImpactEffect.Kind.RocketExplosion));
-        factory.Templates.Add(new ProductTemplate(Smoke(), (int)ImpactEffect.Kind.Smoke));
+        Add(factory, Impact("Dust", new Color(0.72f, 0.62f, 0.46f), 10, 2f, 0.35f, 0.6f, ParticleBlend.Alpha, GameSounds.HitDust), ImpactEffect.Kind.Dust);
+        Add(factory, Impact("Hit", new Color(1f, 0.75f, 0.3f), 12, 6f, 0.08f, 1.2f, ParticleBlend.Additive, GameSounds.HitMetal), ImpactEffect.Kind.Hit);
+        Add(factory, Impact("Blood", new Color(0.75f, 0.05f, 0.05f), 14, 3f, 0.18f, 0.8f, ParticleBlend.Alpha, GameSounds.HitBody), ImpactEffect.Kind.Blood);
+        Add(factory, Impact("PlayerHit", new Color(1f, 1f, 0.9f), 10, 5f, 0.07f, 1.2f, ParticleBlend.Additive, GameSounds.HitPlayer), ImpactEffect.Kind.PlayerHit);
+        Add(factory, Explosion("BigExplosion", 1.2f, GameSounds.BigExplosion), ImpactEffect.Kind.BigExplosion);
+        Add(factory, Explosion("RocketExplosion", 0.9f, GameSounds.Explosion), ImpactEffect.Kind.RocketExplosion);
+        Add(factory, Smoke(), ImpactEffect.Kind.Smoke);
     }
+
+    private static void Add(ImpactEffectFactory factory, Prefab prefab, ImpactEffect.Kind kind) =>
+        factory.Templates.Add(new ProductTemplate(prefab, (int)kind));
 
     private static Gun BuildGun(GameObject root, CharacterGunSettings settings)
     {
@@ -223,7 +226,7 @@ internal static class GunTemplates
         bullet.Configure(trail, hitbox, curve);
     });
 
-    private static Prefab Impact(string name, Color color, int count, float speed, float size, float gravity, ParticleBlend blend) => new(name, root =>
+    private static Prefab Impact(string name, Color color, int count, float speed, float size, float gravity, ParticleBlend blend, string sound) => new(name, root =>
     {
         ImpactEffect effect = root.AddComponent<ImpactEffect>();
         ParticleSystem particles = root.AddComponent<ParticleSystem>();
@@ -242,10 +245,11 @@ internal static class GunTemplates
         particles.Bursts.Add(new ParticleBurst(0f, count));
         particles.ColorOverLifetime = Gradient.Between(color, color.WithAlpha(0f));
         effect.Configure(particles);
+        effect.ConfigureSound(sound);
     });
 
     /// <summary>A fireball of hot additive sparks over a slower cloud of dark smoke.</summary>
-    private static Prefab Explosion(string name, float scale) => new(name, root =>
+    private static Prefab Explosion(string name, float scale, string sound) => new(name, root =>
     {
         ImpactEffect effect = root.AddComponent<ImpactEffect>();
         ParticleSystem fire = root.AddComponent<ParticleSystem>();
@@ -279,6 +283,8 @@ internal static class GunTemplates
         smoke.Bursts.Add(new ParticleBurst(0f, 18));
         smoke.ColorOverLifetime = Gradient.Between(new Color(0.3f, 0.28f, 0.26f, 0.8f), new Color(0.5f, 0.5f, 0.5f, 0f));
         effect.Configure(fire, 2f);
+        // An explosion ducks the music and the other effects: it is the loudest moment and should read as one.
+        effect.ConfigureSound(sound, SoundManager.DuckType.AllSources);
     });
 
     /// <summary>A rocket's trail: grey puffs left behind in the world while it flies.</summary>

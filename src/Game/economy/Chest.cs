@@ -2,6 +2,7 @@ using Roadgun.Engine.Animation;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
 using Roadgun.Engine.UI;
+using Roadgun.Game.Feedback;
 using Roadgun.Game.Run;
 
 namespace Roadgun.Game.Economy;
@@ -101,6 +102,7 @@ public sealed class Chest : Behaviour, IAnimationEventReceiver
         }
         _material?.DisableKeyword(FillKeyword);
         _animator?.SetTrigger(jumpOn ? JumpOpenTrigger : OpenTrigger);
+        SoundManager.Instance?.PlaySfx(GameSounds.ChestOpen, SoundManager.DuckType.MusicOnly);
     }
 
     public void OnAnimationEvent(string name)

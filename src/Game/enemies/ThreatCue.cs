@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Timing;
+using Roadgun.Game.Feedback;
 using Roadgun.Game.Player;
 
 namespace Roadgun.Game.Enemies;
@@ -58,6 +59,11 @@ public sealed class ThreatCue : Behaviour
         if (shown != IsShown || (shown && warming != IsWarning))
         {
             _time = 0f;
+            if (shown && warming)
+            {
+                // The warm-up beeps too, for a player whose eyes are on another enemy.
+                SoundManager.Instance?.PlaySfx(GameSounds.ThreatCue, SoundManager.DuckType.None);
+            }
         }
         Show(shown, warming);
         if (!shown)

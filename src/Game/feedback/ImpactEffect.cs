@@ -19,7 +19,11 @@ public sealed class ImpactEffect : TypedFactoryProduct
         Smoke = 6,
     }
 
+    private const float PitchSpread = 0.06f;
+
     private ParticleSystem? _particles;
+    private string? _sound;
+    private SoundManager.DuckType _duck;
     private float _lifetime = 0.8f;
     private Transform? _follow;
     private Vector3 _offset;
@@ -29,6 +33,13 @@ public sealed class ImpactEffect : TypedFactoryProduct
     {
         _particles = particles;
         _lifetime = lifetime;
+    }
+
+    /// <summary>The sound each play makes (rate-limited and slightly varied by the sound manager).</summary>
+    internal void ConfigureSound(string sound, SoundManager.DuckType duck = SoundManager.DuckType.None)
+    {
+        _sound = sound;
+        _duck = duck;
     }
 
     public static ImpactEffect? Create(Kind kind, Vector3 position, Transform? follow)
@@ -47,6 +58,10 @@ public sealed class ImpactEffect : TypedFactoryProduct
         {
             _particles.Clear();
             _particles.Play();
+        }
+        if (_sound != null && SoundManager.Instance is { } sound)
+        {
+            sound.PlaySfx(_sound, _duck, sound.NextPitch(PitchSpread));
         }
         DestroyWithDelay(_lifetime);
     }

@@ -43,22 +43,15 @@ public static class BulletImpact
         {
             ImpactEffect.Create(effect, point, followsBody ? hit.Rigidbody?.Transform : null);
         }
-        if (SoundFor(hit, kind) is { } sound && SoundManager.Instance is { } manager)
+        // The effects make their own sounds; a helmet shows nothing but rings.
+        else if (IsHelmetHit(hit) && SoundManager.Instance is { } manager)
         {
-            manager.PlaySfx(sound, SoundManager.DuckType.None, manager.NextPitch(HitPitchSpread));
+            manager.PlaySfx(GameSounds.HelmetPing, SoundManager.DuckType.None, manager.NextPitch(HitPitchSpread));
         }
     }
 
-    /// <summary>What the ear hears of a landing: metal, a body, the road; a helmet rings even though it shows nothing.</summary>
-    public static string? SoundFor(RaycastHit hit, ImpactEffect.Kind? kind) => kind switch
-    {
-        ImpactEffect.Kind.Dust => GameSounds.HitDust,
-        ImpactEffect.Kind.Hit => GameSounds.HitMetal,
-        ImpactEffect.Kind.PlayerHit => GameSounds.HitPlayer,
-        ImpactEffect.Kind.Blood => GameSounds.HitBody,
-        _ => hit.Collider is { Layer: ObjectLayer.EnemyHitbox } collider
-            && collider.GameObject.GetComponentInParent<Enemy>() is { HasHelmet: true } ? GameSounds.HelmetPing : null,
-    };
+    private static bool IsHelmetHit(RaycastHit hit) => hit.Collider is { Layer: ObjectLayer.EnemyHitbox } collider
+        && collider.GameObject.GetComponentInParent<Enemy>() is { HasHelmet: true };
 
     private static ImpactEffect.Kind? HitboxEffect(Collider collider, out bool followsBody)
     {

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Roadgun.Engine.Animation;
+using Roadgun.Engine.Audio;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Resources;
+using Roadgun.Game.Content.Sounds;
 using Roadgun.Game.Enemies;
+using Roadgun.Game.Feedback;
 
 namespace Roadgun.Game.Content.Enemies;
 
@@ -65,6 +68,8 @@ internal static class GunmanTemplate
             [body, head], helmet, kamikaze));
     }
 
+    private const float EnemyShotVolume = 0.7f;
+
     private static T Gun<T>(GameObject spine, string name, Vector3 position, string gunId, EnemyGunLook look) where T : EnemyGun, new()
     {
         GameObject holder = Content.Build.Child(spine, name, position);
@@ -73,6 +78,10 @@ internal static class GunmanTemplate
         GameObject muzzle = Content.Build.Child(holder, "Muzzle", new Vector3(0f, 0.06f, length));
         T gun = holder.AddComponent<T>();
         gun.Configure(gunId, muzzle.Transform, EnemyType.Default);
+        AudioSource shot = GameAudioMixer.EffectSource(muzzle, look == EnemyGunLook.Launcher ? GameSounds.RocketLaunch : GameSounds.EnemyShot);
+        // A crowd of gunmen must not bury the player's own gun.
+        shot.Volume = EnemyShotVolume;
+        gun.ConfigureEffects(null, shot, null);
         if (gun is EnemyRocketLauncher launcher)
         {
             // Rockets bow out to the side and up, so they come in on a curve the player can read and shoot.

@@ -178,14 +178,15 @@ internal static class EffectRecipes
         .Tone(Wave.Triangle, 0.15f, 0.35f, 3136f, 3136f, 0.25f, 0.1f)
         .Finish(0.32f);
 
-    private static float[] ChestOpen() => new ClipSketch(1.4f, 22)
-        .Tone(Wave.Saw, 0f, 0.45f, 95f, 140f, 0.4f, 0.4f, 0.05f)
-        .Noise(0.4f, 0.3f, 0.9f, 0.06f, 1500f, 400f, Band.Low)
-        .Tone(Wave.Sine, 0.4f, 0.3f, 90f, 45f, 0.6f, 0.08f)
-        .Tone(Wave.Triangle, 0.6f, 0.8f, 1047f, 1047f, 0.35f, 0.25f)
-        .Tone(Wave.Triangle, 0.7f, 0.7f, 1319f, 1319f, 0.35f, 0.25f)
-        .Tone(Wave.Triangle, 0.8f, 0.6f, 1568f, 1568f, 0.35f, 0.25f)
-        .Tone(Wave.Triangle, 0.9f, 0.5f, 2093f, 2093f, 0.35f, 0.3f)
+    // Played as the chest starts to open: the lid creaks, bursts at 0.71 s (the animation's poof), then sparkles.
+    private static float[] ChestOpen() => new ClipSketch(1.9f, 22)
+        .Tone(Wave.Saw, 0f, 0.65f, 95f, 150f, 0.35f, 0.5f, 0.08f)
+        .Noise(0.71f, 0.3f, 0.9f, 0.06f, 1500f, 400f, Band.Low)
+        .Tone(Wave.Sine, 0.71f, 0.3f, 90f, 45f, 0.6f, 0.08f)
+        .Tone(Wave.Triangle, 0.8f, 0.8f, 1047f, 1047f, 0.35f, 0.25f)
+        .Tone(Wave.Triangle, 0.9f, 0.7f, 1319f, 1319f, 0.35f, 0.25f)
+        .Tone(Wave.Triangle, 1.0f, 0.6f, 1568f, 1568f, 0.35f, 0.25f)
+        .Tone(Wave.Triangle, 1.1f, 0.6f, 2093f, 2093f, 0.35f, 0.3f)
         .Finish(0.5f);
 
     // Rising major arpeggio and a held chord.
