@@ -1,28 +1,34 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Logging;
 
 namespace Roadgun.App;
 
-/// <summary>Runs the game loop without a window, frame after frame, with the real time each frame took.</summary>
+/// <summary>
+/// Runs the game loop without a window as fast as it goes, each frame one fixed sixtieth of a second of game time,
+/// so that a run with a seed plays the same way however fast the machine is.
+/// </summary>
 public static class HeadlessRunner
 {
-    // Frames report at least this much time so game clocks move even when a frame costs almost nothing.
-    private const double MinimumFrameSeconds = 1.0 / 60.0;
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    private static volatile bool _cancelled;
 
     public static int Run(GameHost host, int? frames)
     {
+        _cancelled = false;
         Console.CancelKeyPress += OnCancel;
-        var clock = Stopwatch.StartNew();
-        double last = 0;
+        // A soak script stops the run with SIGTERM; like Ctrl+C it ends the loop so the quit hooks still save.
+        using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnTerminate);
+        var wall = Stopwatch.StartNew();
         int frame = 0;
         try
         {
             while ((frames == null || frame < frames) && !host.World.QuitRequested && !_cancelled)
             {
-                double now = clock.Elapsed.TotalSeconds;
-                host.RunFrame(Math.Max(MinimumFrameSeconds, now - last));
-                last = now;
+                host.RunFrame(FrameSeconds);
                 frame++;
             }
         }
@@ -31,16 +37,20 @@ public static class HeadlessRunner
             Console.CancelKeyPress -= OnCancel;
             host.Shutdown();
         }
-        Log.Info($"Headless run ended after {frame} frames.");
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Headless run ended after {frame} frames ({frame * FrameSeconds:F0} s of game time in {wall.Elapsed.TotalSeconds:F0} s)."));
         return 0;
     }
 
-    private static volatile bool _cancelled;
-
     private static void OnCancel(object? sender, ConsoleCancelEventArgs e)
     {
-        // Ctrl+C ends the loop normally so the quit hooks still save.
         e.Cancel = true;
+        _cancelled = true;
+    }
+
+    private static void OnTerminate(PosixSignalContext context)
+    {
+        context.Cancel = true;
         _cancelled = true;
     }
 }

@@ -41,12 +41,15 @@ public sealed partial class Autoplay
     private int _frames;
     private IScreen? _unknownScreen;
     private bool _wasInLevel;
+    private bool _levelInProgress;
+    private bool _wonThisLevel;
     private float _levelTime;
     private float _pauseAt = -1f;
 
     private Autoplay(int seed) => _random = new Random(seed);
 
     public int LevelsWon { get; private set; }
+    public int LevelsLost { get; private set; }
     public int Pauses { get; private set; }
 
     /// <summary>Takes over the pointer of <paramref name="world"/>; mouse input is ignored while the bot plays.</summary>
@@ -61,13 +64,31 @@ public sealed partial class Autoplay
     private void OnLevelWon()
     {
         LevelsWon++;
+        _wonThisLevel = true;
         Log.Info($"Autoplay: won level {GameStatistics.Instance.Level} after {_frames} frames.");
+    }
+
+    /// <summary>A level that ends without a win is logged too, so soaks can tell a lost level from a stuck one.</summary>
+    private void WatchLevelEnd()
+    {
+        bool inProgress = GameSessionState.Instance is { LevelInProgress: true };
+        if (inProgress && !_levelInProgress)
+        {
+            _wonThisLevel = false;
+        }
+        else if (!inProgress && _levelInProgress && !_wonThisLevel)
+        {
+            LevelsLost++;
+            Log.Info($"Autoplay: lost level {GameStatistics.Instance.Level} after {_frames} frames.");
+        }
+        _levelInProgress = inProgress;
     }
 
     /// <summary>The input of the next frame.</summary>
     public InputFrame Next()
     {
         _frames++;
+        WatchLevelEnd();
         if (_tapping)
         {
             // A tap is one frame down and one frame up at the same point.
