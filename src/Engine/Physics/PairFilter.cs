@@ -1,12 +1,14 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
 
 namespace Roadgun.Engine.Physics;
 
 /// <summary>
-/// Decides per shape pair and step whether the solver sees it: the layer matrix, ignored collider pairs, and
-/// triggers, which are tested for overlap here, recorded, and never handed to the solver.
+/// Decides per shape pair and step whether the solver sees it: the layer matrix, ignored collider pairs, bodies joined
+/// by a joint (a ragdoll's limbs overlap at their joints, and contacts there would fight the joint until the limbs
+/// spin off), and triggers, which are tested for overlap here, recorded, and never handed to the solver.
 /// </summary>
 internal sealed class PairFilter(PhysicsWorld physics) : IBroadPhaseFilter
 {
@@ -21,16 +23,16 @@ internal sealed class PairFilter(PhysicsWorld physics) : IBroadPhaseFilter
         {
             return false;
         }
+        RigidBody bodyA = shapeA.RigidBody;
+        RigidBody bodyB = shapeB.RigidBody;
         if (!a.IsTrigger && !b.IsTrigger)
         {
-            return true;
+            return !Joined(bodyA, bodyB);
         }
         if (a.IsTrigger && b.IsTrigger)
         {
             return false;
         }
-        RigidBody bodyA = shapeA.RigidBody;
-        RigidBody bodyB = shapeB.RigidBody;
         if (NarrowPhase.Overlap(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position))
         {
             if (a.IsTrigger)
@@ -40,6 +42,22 @@ internal sealed class PairFilter(PhysicsWorld physics) : IBroadPhaseFilter
             else
             {
                 physics.Contacts.RecordTriggerOverlap(b, a);
+            }
+        }
+        return false;
+    }
+
+    private static bool Joined(RigidBody a, RigidBody b)
+    {
+        if (a.Constraints.Count == 0 || b.Constraints.Count == 0)
+        {
+            return false;
+        }
+        foreach (Constraint constraint in a.Constraints)
+        {
+            if (constraint.Body1 == b || constraint.Body2 == b)
+            {
+                return true;
             }
         }
         return false;

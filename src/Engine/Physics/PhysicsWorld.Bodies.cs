@@ -116,7 +116,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Settles deferred enables: bodies claim the colliders below them, then colliders are built.</summary>
+    /// <summary>
+    /// Settles deferred enables: bodies claim the colliders below them, then colliders and joints are built. Bodies
+    /// first take the poses code gave their transforms: a joint built against a body's old pose would hold the old pose
+    /// as its rest pose (a pooled ragdoll handed out and posed like the gunman who just died flies apart).
+    /// </summary>
     public void Flush()
     {
         if (!_flushing)
@@ -130,6 +134,7 @@ public sealed partial class PhysicsWorld
         _flushing = true;
         try
         {
+            PushRigidbodyTransforms();
             for (int i = 0; i < _pendingRigidbodies.Count; i++)
             {
                 Rigidbody rigidbody = _pendingRigidbodies[i];

@@ -92,6 +92,11 @@ public sealed partial class PhysicsWorld : IDisposable
                 collider.Body.Orientation = collider.Transform.Rotation.ToJitter();
             }
         }
+        PushRigidbodyTransforms();
+    }
+
+    private void PushRigidbodyTransforms()
+    {
         for (int i = 0; i < _rigidbodies.Count; i++)
         {
             Rigidbody rigidbody = _rigidbodies[i];

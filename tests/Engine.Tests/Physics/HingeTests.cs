@@ -78,4 +78,60 @@ public class HingeTests : IDisposable
         Assert.True(wheel.Transform.Position.Y < 0f, "the wheel falls once its axle is gone");
         Assert.False(joint.IsBroken);
     }
+
+    [Fact]
+    public void Bodies_joined_by_a_hinge_do_not_collide_with_each_other()
+    {
+        // A ragdoll's limbs overlap at their joints: if the pair collided, contacts and the joint would fight until the
+        // limbs spun off at thousands of radians per second.
+        Rigidbody spine = PhysicsScenes.Box(new Vector3(0f, 3f, 0f), new Vector3(0.5f, 0.8f, 0.3f), 20f, "Spine");
+        Rigidbody hips = PhysicsScenes.Box(new Vector3(0f, 2.4f, 0f), new Vector3(0.5f, 0.6f, 0.3f), 10f, "Hips");
+        spine.UseGravity = hips.UseGravity = false;
+        var joint = spine.GameObject.AddComponent<HingeJoint>();
+        joint.ConnectedBody = hips;
+        joint.Anchor = new Vector3(0f, -0.4f, 0f);
+        int contacts = 0;
+        spine.GameObject.AddComponent<CollisionCounter>().Hit = () => contacts++;
+        _host.Step(50);
+
+        Assert.Equal(0, contacts);
+        Assert.True(spine.Velocity.Length() < 0.01f && spine.AngularVelocity.Length() < 0.01f, $"moving at {spine.Velocity}, {spine.AngularVelocity}");
+    }
+
+    private sealed class CollisionCounter : Component, ICollisionEnterHandler
+    {
+        public Action? Hit { get; set; }
+        public void OnCollisionEnter(Collision collision) => Hit?.Invoke();
+    }
+
+    [Fact]
+    public void A_hinged_pair_handed_out_again_in_a_new_pose_keeps_that_pose()
+    {
+        // A pooled ragdoll: deactivated where it last lay, handed out again and posed like the gunman who just died,
+        // all before the next step. Its joints are rebuilt then, and must take the new pose as their rest pose.
+        Rigidbody upper = PhysicsScenes.Box(new Vector3(0f, 3f, 0f), new Vector3(0.3f, 0.6f, 0.3f), 20f, "Spine");
+        Rigidbody lower = PhysicsScenes.Box(new Vector3(0f, 2.2f, 0f), new Vector3(0.3f, 0.6f, 0.3f), 10f, "Hips");
+        upper.UseGravity = lower.UseGravity = false;
+        var joint = upper.GameObject.AddComponent<HingeJoint>();
+        joint.ConnectedBody = lower;
+        joint.Anchor = new Vector3(0f, -0.4f, 0f);
+        _host.Step();
+        upper.GameObject.SetActive(false);
+        lower.GameObject.SetActive(false);
+        _host.Step();
+
+        upper.GameObject.SetActive(true);
+        lower.GameObject.SetActive(true);
+        // Bent 60 degrees sideways at the joint (not about the hinge axis), far down the road.
+        Quaternion bend = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 3f);
+        Vector3 jointPoint = new(0f, 2.6f, 500f);
+        lower.Transform.Position = jointPoint - new Vector3(0f, 0.4f, 0f);
+        upper.Transform.SetPositionAndRotation(jointPoint + Vector3.Transform(new Vector3(0f, 0.4f, 0f), bend), bend);
+        _host.Step(20);
+
+        Assert.True(upper.AngularVelocity.Length() < 0.5f && lower.AngularVelocity.Length() < 0.5f,
+            $"spinning at {upper.AngularVelocity} and {lower.AngularVelocity}");
+        Assert.True(Roadgun.Engine.Mathematics.Rotations.Angle(bend, upper.Rotation) < 2f, "keeps its bend");
+        Assert.InRange(lower.Position.Z, 499.9f, 500.1f);
+    }
 }
