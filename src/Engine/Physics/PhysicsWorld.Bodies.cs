@@ -211,18 +211,10 @@ public sealed partial class PhysicsWorld
         JRigidBody body;
         if (owner != null)
         {
-            // The shape is fixed in the body's frame, so the body must stand where its transform is first: a body
-            // placed by code since its last step (a pooled car put at its spawn point) has not been moved there yet,
-            // and its new colliders would be built that far off.
-            if (PoseStamp(owner.Transform) != owner.SyncedPose)
-            {
-                owner.SyncedPose = PoseStamp(owner.Transform);
-                owner.PlaceBodyAtTransform();
-            }
             body = owner.Body!;
-            // Placed from the owner's transform, not from its body: code may have moved the transform since the last
-            // step (a pooled car sent back to the start), and a shape placed against the stale body would stay that
-            // far away in the body's frame, wrecking its inertia.
+            // Placed from the owner's transform, which Flush has just pushed to the body: a shape placed against a
+            // stale body (a pooled car sent back to the start) would stay that far away in the body's frame,
+            // wrecking its inertia.
             Transform ownerTransform = owner.Transform;
             Quaternion inverse = Quaternion.Inverse(ownerTransform.Rotation);
             Vector3 position = Vector3.Transform(transform.Position - ownerTransform.Position, inverse) - owner.CenterOfMass;
