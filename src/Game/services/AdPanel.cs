@@ -77,7 +77,7 @@ public sealed class AdPanel : Behaviour
         panel._completion = completion;
         panel.Refresh();
         _current = panel;
-        SdkDebugWrapper.Log($"Ad shown: {(rewarded ? "rewarded video" : "interstitial")} '{placement}'.");
+        Log.Info($"Ad shown: {(rewarded ? "rewarded video" : "interstitial")} '{placement}'.");
         return panel;
     }
 
@@ -96,10 +96,8 @@ public sealed class AdPanel : Behaviour
             _current = null;
         }
         GameObject.Destroy(GameObject);
-        if (_rewarded && !watched)
-        {
-            Log.Info($"Rewarded video '{_placement}' closed before its end: no reward.");
-        }
+        Log.Info(!_rewarded ? $"Interstitial '{_placement}' closed." :
+            watched ? $"Rewarded video '{_placement}' watched to its end." : $"Rewarded video '{_placement}' closed before its end: no reward.");
         completion(watched);
     }
 

@@ -83,7 +83,7 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
     {
         if (_options.NoAds)
         {
-            SdkDebugWrapper.Log($"Rewarded video '{placement}' counted as watched (--no-ads).");
+            Log.Info($"Rewarded video '{placement}' counted as watched (--no-ads).");
             completed(true);
             return;
         }
