@@ -21,7 +21,7 @@ internal static class ChestModel
     public const float JumpHeight = 0.35f;
 
     private const float OpenLength = 1.25f;
-    private const float LidOpenAngle = -112f;
+    private const float LidOpenAngle = 112f;
 
     private static readonly Color Wood = Color.FromHex("#A8642A");
     private static readonly Color WoodDark = Color.FromHex("#7A4418");
@@ -56,7 +56,7 @@ internal static class ChestModel
     {
         var idle = new AnimationClip(Chest.IdleState, 2f, loop: true)
             .SetCurve("Pivot", AnimatedProperty.LocalScale, (0f, Vector3.One), (1f, new Vector3(1.03f, 0.97f, 1.03f)), (2f, Vector3.One))
-            .SetCurve("Pivot/Lid", AnimatedProperty.LocalRotation, (0f, Vector3.Zero), (1.6f, Vector3.Zero), (1.75f, new Vector3(-6f, 0f, 0f)), (1.9f, Vector3.Zero));
+            .SetCurve("Pivot/Lid", AnimatedProperty.LocalRotation, (0f, Vector3.Zero), (1.6f, Vector3.Zero), (1.75f, new Vector3(6f, 0f, 0f)), (1.9f, Vector3.Zero));
         AnimationClip open = OpenClip(Chest.OpenClip, jump: false);
         AnimationClip jumpOpen = OpenClip("ChestBones|JumpOpen", jump: true);
         var controller = new AnimatorController();
@@ -78,9 +78,10 @@ internal static class ChestModel
             (Chest.PoofTime, stretch), (Chest.OpenedTime, Vector3.One), (OpenLength, Vector3.One));
         clip.SetCurve("Pivot", AnimatedProperty.LocalRotation, (0f, Vector3.Zero), (0.3f, new Vector3(0f, 0f, 5f)), (0.4f, new Vector3(0f, 0f, -5f)),
             (0.5f, new Vector3(0f, 0f, 4f)), (0.6f, new Vector3(0f, 0f, -3f)), (Chest.PoofTime, Vector3.Zero), (OpenLength, Vector3.Zero));
-        clip.SetCurve("Pivot/Lid", AnimatedProperty.LocalRotation, (0f, Vector3.Zero), (0.45f, Vector3.Zero), (0.5f, new Vector3(-10f, 0f, 0f)),
-            (0.55f, Vector3.Zero), (0.62f, new Vector3(-14f, 0f, 0f)), (0.68f, Vector3.Zero), (Chest.PoofTime, new Vector3(-40f, 0f, 0f)),
-            (0.8f, new Vector3(LidOpenAngle - 14f, 0f, 0f)), (Chest.OpenedTime, new Vector3(LidOpenAngle, 0f, 0f)), (OpenLength, new Vector3(LidOpenAngle, 0f, 0f)));
+        // A positive turn about the hinge lifts the lid's front edge.
+        clip.SetCurve("Pivot/Lid", AnimatedProperty.LocalRotation, (0f, Vector3.Zero), (0.45f, Vector3.Zero), (0.5f, new Vector3(10f, 0f, 0f)),
+            (0.55f, Vector3.Zero), (0.62f, new Vector3(14f, 0f, 0f)), (0.68f, Vector3.Zero), (Chest.PoofTime, new Vector3(40f, 0f, 0f)),
+            (0.8f, new Vector3(LidOpenAngle + 14f, 0f, 0f)), (Chest.OpenedTime, new Vector3(LidOpenAngle, 0f, 0f)), (OpenLength, new Vector3(LidOpenAngle, 0f, 0f)));
         if (jump)
         {
             clip.SetCurve("Pivot", AnimatedProperty.LocalPosition, (0f, Vector3.Zero), (0.25f, Vector3.Zero), (0.45f, new Vector3(0f, JumpHeight, 0f)),

@@ -18,7 +18,7 @@ internal static class ChestPreviews
     private const float StageSpacing = 40f;
     private static readonly Vector3 StageOrigin = new(0f, -2000f, 0f);
     private static readonly Vector3 CameraOffset = new(0f, 1.55f, -2.55f);
-    private static readonly Vector3 LookAt = new(0f, 0.42f, 0f);
+    private static readonly Vector3 LookAt = new(0f, 0.52f, 0f);
     private static readonly Color GlowColor = Color.FromHex("#FFD75E");
 
     private static int _stages;
@@ -46,7 +46,7 @@ internal static class ChestPreviews
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Color.Clear;
         camera.CullingMask = 1 << ObjectLayer.UI;
-        camera.FieldOfView = 34f;
+        camera.FieldOfView = 40f;
         camera.NearClipPlane = 0.1f;
         camera.FarClipPlane = 20f;
         lens.Transform.LookAt(stage.Transform.Position + LookAt);

@@ -14,6 +14,7 @@ internal static class ChestRewardScreenScene
 
     private static readonly Vector2 PreviewSize = new(300f, 350f);
     private const float PreviewSpacing = 340f;
+    private const float TitleShift = 110f;
 
     public static void Build(Scene scene)
     {
@@ -23,12 +24,17 @@ internal static class ChestRewardScreenScene
         IconRegistry icons = IconRegistry.Current;
         Image shade = RewardWidgets.Shade(canvas, UiPalette.Ink.WithAlpha(0f));
         CanvasGroup content = RewardWidgets.Group(canvas, "Content");
-        Label title = RewardWidgets.Title(content, "Title", ChestRewardScreen.TitleText, 140f, new Vector2(1000f, 240f), new Vector2(0f, 560f));
+        // The title ends in blanks; shifting it by half their width centres the word itself.
+        Label title = RewardWidgets.Title(content, "Title", ChestRewardScreen.TitleText, 140f, new Vector2(1000f, 240f), new Vector2(TitleShift, 520f));
         Image rays = UiObjects.CreateImage("Rays", content, new Vector2(900f), UiPalette.Gold.WithAlpha(0.16f), icons.Get(UiIcon.Star), new Vector2(0f, 120f));
         rays.RaycastTarget = false;
 
         RectTransform row = UiObjects.CreateRect("Rewards", content, new Vector2(PreviewSpacing * PreviewCount, PreviewSize.Y), new Vector2(0f, 120f));
         CanvasGroup rowGroup = row.GameObject.AddComponent<CanvasGroup>();
+        // The row centres the cards it shows: a chest of two rewards shows two cards in the middle.
+        HorizontalLayoutGroup layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.Spacing = PreviewSpacing - PreviewSize.X;
         var previews = new RewardPreview[PreviewCount];
         for (int i = 0; i < PreviewCount; i++)
         {

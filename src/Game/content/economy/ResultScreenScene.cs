@@ -20,8 +20,12 @@ internal static class ResultScreenScene
     public const string NoThanksText = "不用了，谢谢";
     public const string FailTutorialText = "按住屏幕，起身射击！";
 
+    // The title sits under the currency counters of the top right, whatever the window's shape.
+    private const float TitleY = 540f;
+    private const float TitleSize = 110f;
+
     private static readonly Vector2 ButtonSize = new(620f, 170f);
-    private static readonly Vector2 ChestSize = new(620f, 620f);
+    private static readonly Vector2 ChestSize = new(580f, 580f);
 
     public static void Build(Scene scene)
     {
@@ -42,10 +46,10 @@ internal static class ResultScreenScene
         CanvasGroup root = RewardWidgets.Group(canvas, "Win");
         ui.WinRoot = root;
 
-        ui.LevelTextAnimation = RewardWidgets.Wrap(root, "LevelTitle", new Vector2(1000f, 320f), new Vector2(0f, 700f));
-        ui.LevelWin = RewardWidgets.Title(ui.LevelTextAnimation, "LevelWin", string.Empty, 124f, new Vector2(1000f, 320f), Vector2.Zero);
+        ui.LevelTextAnimation = RewardWidgets.Wrap(root, "LevelTitle", new Vector2(1000f, 280f), new Vector2(0f, TitleY));
+        ui.LevelWin = RewardWidgets.Title(ui.LevelTextAnimation, "LevelWin", string.Empty, TitleSize, new Vector2(1000f, 280f), Vector2.Zero);
 
-        RectTransform holder = UiObjects.CreateRect("ChestHolder", root, ChestSize, new Vector2(0f, 250f));
+        RectTransform holder = UiObjects.CreateRect("ChestHolder", root, ChestSize, new Vector2(0f, 150f));
         ChestPreview chest = ChestPreviews.Create(holder, ChestSize, Vector2.Zero);
         ui.ChestHolder = holder;
         ui.Chest = chest.Chest;
@@ -54,7 +58,7 @@ internal static class ResultScreenScene
 
         CanvasGroup rewards = RewardWidgets.Group(root, "Rewards");
         ui.WinRewardGroup = rewards;
-        Image barBack = UiObjects.CreateImage("ChestBar", rewards, new Vector2(600f, 64f), Color.White, icons.Get(UiIcon.BarBack), new Vector2(0f, -90f));
+        Image barBack = UiObjects.CreateImage("ChestBar", rewards, new Vector2(600f, 64f), Color.White, icons.Get(UiIcon.BarBack), new Vector2(0f, -160f));
         Image barFill = UiObjects.CreateImage("Fill", barBack, new Vector2(600f, 64f), UiPalette.Gold, icons.Get(UiIcon.BarFill));
         barFill.RectTransform.StretchToParent();
         barFill.Type = ImageType.Filled;
@@ -63,7 +67,7 @@ internal static class ResultScreenScene
         ui.ChestProgressCounter = UiObjects.CreateLabel("ChestProgress", barBack, "0%", 46f, new Vector2(600f, 64f), Color.White);
         ui.ChestProgressCounter.GameObject.AddComponent<Outline>().EffectColor = UiPalette.Ink;
 
-        CanvasGroup money = RewardWidgets.Wrap(rewards, "Money", new Vector2(900f, 330f), new Vector2(0f, -340f));
+        CanvasGroup money = RewardWidgets.Wrap(rewards, "Money", new Vector2(900f, 330f), new Vector2(0f, -395f));
         ui.MoneyAnimation = money;
         Image panel = UiObjects.CreateImage("Panel", money, new Vector2(900f, 330f), UiPalette.Ink.WithAlpha(0.82f), icons.Get(UiIcon.PanelFace));
         panel.RaycastTarget = false;
@@ -78,7 +82,7 @@ internal static class ResultScreenScene
             new Vector2(140f, -78f));
         ui.MoneyCounterFact.GameObject.AddComponent<Outline>().EffectColor = UiPalette.Ink;
 
-        CanvasGroup next = RewardWidgets.Wrap(root, "NextAnimation", ButtonSize, new Vector2(0f, -680f));
+        CanvasGroup next = RewardWidgets.Wrap(root, "NextAnimation", ButtonSize, new Vector2(0f, -690f));
         ui.NextButtonAnimation = next;
         ui.NextButton = RewardWidgets.Button(next, "Next", NextText, ButtonSize, UiPalette.Action, Vector2.Zero, 72f);
         ui.X2Button = RewardWidgets.VideoButton(next, "X2", $"{BonusText} x{Settings.GameSettings.Instance.GameEconomySettings.ResultScreenXFactor}",
@@ -96,7 +100,7 @@ internal static class ResultScreenScene
     private static void BuildNoThanks(CanvasGroup root, ResultScreen.Elements ui)
     {
         ui.NoThanks = UiObjects.CreateLabel("NoThanks", root, NoThanksText, 54f, new Vector2(620f, 110f), UiPalette.Paper.WithAlpha(0.85f),
-            anchoredPosition: new Vector2(0f, -860f));
+            anchoredPosition: new Vector2(0f, -850f));
         ui.NoThanks.GameObject.AddComponent<Shadow>().EffectColor = new Color(0f, 0f, 0f, 0.5f);
         ui.NoThanks.RaycastTarget = true;
         ui.NoThanksButton = ui.NoThanks.GameObject.AddComponent<Engine.UI.Button>();
@@ -108,11 +112,11 @@ internal static class ResultScreenScene
         CanvasGroup root = RewardWidgets.Group(canvas, "Fail");
         ui.FailRoot = root;
 
-        ui.FailTextAnimation = RewardWidgets.Wrap(root, "FailTitle", new Vector2(1000f, 320f), new Vector2(0f, 640f));
-        ui.LevelFail = RewardWidgets.Title(ui.FailTextAnimation, "LevelFail", string.Empty, 124f, new Vector2(1000f, 320f), Vector2.Zero);
+        ui.FailTextAnimation = RewardWidgets.Wrap(root, "FailTitle", new Vector2(1000f, 280f), new Vector2(0f, TitleY));
+        ui.LevelFail = RewardWidgets.Title(ui.FailTextAnimation, "LevelFail", string.Empty, TitleSize, new Vector2(1000f, 280f), Vector2.Zero);
         ui.LevelFail.Color = UiPalette.Danger;
 
-        ui.FailIconAnimation = RewardWidgets.Wrap(root, "FailIcon", new Vector2(440f), new Vector2(0f, 170f));
+        ui.FailIconAnimation = RewardWidgets.Wrap(root, "FailIcon", new Vector2(440f), new Vector2(0f, 120f));
         Image disc = UiObjects.CreateImage("Disc", ui.FailIconAnimation, new Vector2(440f), UiPalette.Ink.WithAlpha(0.8f), icons.Get(UiIcon.Circle));
         disc.RaycastTarget = false;
         UiObjects.CreateImage("Skull", disc, new Vector2(300f), Color.White, icons.Get(UiIcon.Skull), new Vector2(0f, 10f)).RaycastTarget = false;
