@@ -3,6 +3,7 @@ using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Input;
 using Roadgun.Engine.Platform;
 using Roadgun.Engine.Timing;
+using Roadgun.Engine.Tweening;
 using Roadgun.Game.Content;
 using Roadgun.Game.Debug;
 using Roadgun.Game.Player;
@@ -93,5 +94,75 @@ public sealed class ScreenGalleryTests : IDisposable
             static bool Green(Raylib_cs.Color c) => c.G > 150 && c.R < 120 && c.B < 150;
             Assert.True(shot.Count(0, shot.Height / 2, shot.Width, shot.Height, Green) > 200, "No resume button");
         }
+    }
+
+    [DisplayTheory]
+    [InlineData(1, 540, 960)]
+    [InlineData(10, 540, 960)]
+    [InlineData(17, 1280, 720)]
+    public void The_main_menu_with_its_level_row(int level, int width, int height)
+    {
+        string file = Path.Combine(Output, $"menu-level{level}-{width}x{height}.png");
+        Capture(file, width, height, () =>
+        {
+            GameStatistics.Instance.Level = level;
+            GameStatistics.Instance.IsFirstGameLaunch = false;
+            GameStatistics.Instance.IsGaragePosterWasShown = true;
+            GameStatistics.Instance.IncBucks(1250);
+        }, () => MainMenu.Instance is { IsClosing: false } menu && !Tween.IsTweening(menu) && menu.IsInterfaceShown);
+        using var shot = new Screenshot(file);
+        // The pulsing yellow mark of the level to play sits in the row under the logo.
+        static bool Yellow(Raylib_cs.Color c) => c.R > 220 && c.G > 190 && c.B < 90;
+        Assert.True(shot.Count(0, shot.Height / 8, shot.Width, shot.Height * 3 / 8, Yellow) > 10, "No mark of the level to play");
+    }
+
+    [DisplayTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_garage_poster_at_its_level(int width, int height)
+    {
+        string file = Path.Combine(Output, $"garage-poster-{width}x{height}.png");
+        Capture(file, width, height, () =>
+        {
+            GameStatistics.Instance.Level = 6;
+            GameStatistics.Instance.IsFirstGameLaunch = false;
+        }, () => UIScreenLayout.FindScreen<GaragePosterScreen>() is { IsScreenInAction: false });
+        using var shot = new Screenshot(file);
+        static bool Green(Raylib_cs.Color c) => c.G > 150 && c.R < 120 && c.B < 150;
+        Assert.True(shot.Count(0, shot.Height / 2, shot.Width, shot.Height, Green) > 200, "No garage button");
+    }
+
+    /// <summary>Boots a prepared profile in the window and saves the first frame where <paramref name="ready"/> holds.</summary>
+    private void Capture(string file, int width, int height, Action prepare, Func<bool> ready)
+    {
+        Directory.CreateDirectory(Output);
+        using var host = new TestHost(dataFolder: Path.Combine(_folder, "data-" + Path.GetFileNameWithoutExtension(file)));
+        prepare();
+        GameContent.Boot();
+        bool saved = false;
+        float readyAt = -1f;
+        int code = DesktopRunner.Run(host.Host, new DesktopOptions { Frames = MaxFrames, Size = (width, height) }, presenter =>
+        {
+            presenter.CaptureFrames = true;
+            host.World.Systems.Add(FramePhase.EndOfFrame, () =>
+            {
+                if (saved)
+                {
+                    return;
+                }
+                if (readyAt < 0f && Engine.Objects.GameObject.FindFirstObjectByType<Game.Services.SplashController>() == null && ready())
+                {
+                    readyAt = Time.UnscaledTime;
+                }
+                else if (readyAt >= 0f && Time.UnscaledTime > readyAt + 0.2f)
+                {
+                    presenter.SaveLastFrame(file);
+                    saved = true;
+                    Application.Quit();
+                }
+            });
+        });
+        Assert.Equal(0, code);
+        Assert.True(saved, $"{Path.GetFileName(file)} was not captured");
     }
 }

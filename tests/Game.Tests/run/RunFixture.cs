@@ -38,8 +38,8 @@ internal sealed class RunFixture : IDisposable
 
     public void StartLevel()
     {
-        MainMenu.Instance!.Tap();
-        Host.Step();
+        MainMenu.Instance!.TapToPlay();
+        Host.RunUntil(() => Session.LevelInProgress, 20, "the menu closes and the level starts");
     }
 
     public EnemyVehicle WaitForVehicle(int count)

@@ -42,9 +42,11 @@ public sealed class SoundOptionsTests
         UIButtonSound click = MainMenu.Instance!.GetComponentInChildren<UIButtonSound>()!;
 
         click.Button!.OnClick.Invoke();
-        // The click's impact, and the one the level start gives as it re-applies the vibration option.
-        Assert.Equal(before + 2, vibrator.Count);
+        Assert.Equal(before + 1, vibrator.Count);
         Assert.Equal(1, SoundManager.Instance!.ActiveSfxCount);
+        // Then the one the level start gives as it re-applies the vibration option, once the menu has gone.
+        run.Host.RunUntil(() => run.Session.LevelInProgress, 20, "the level starts");
+        Assert.Equal(before + 2, vibrator.Count);
         Assert.StartsWith("run_", SoundManager.Instance.CurrentMusic!.Name, StringComparison.Ordinal);
     }
 }

@@ -127,7 +127,7 @@ public sealed class AdsHelperTests
     public void The_banner_keeps_the_safe_area_above_it_during_a_run_and_goes_on_the_way_back_to_the_menu()
     {
         using var game = new SdkFixture("""{"BannerEnabled": 1, "BannerFirstLevel": 1}""");
-        MainMenu.Instance!.Tap();
+        MainMenu.Instance!.TapToPlay();
         game.Host.RunUntil(() => game.Sdk.IsBannerShown, 20, "the banner shows at the run start");
         game.Host.Step(2);
         BannerStrip banner = Engine.Objects.GameObject.FindFirstObjectByType<BannerStrip>()!;

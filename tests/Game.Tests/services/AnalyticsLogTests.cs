@@ -58,8 +58,8 @@ public sealed class AnalyticsLogTests : IDisposable
     public void A_played_level_writes_its_start_and_config_events_as_they_happen()
     {
         using var game = new SdkFixture();
-        MainMenu.Instance!.Tap();
-        game.Host.Step();
+        MainMenu.Instance!.TapToPlay();
+        game.Host.RunUntil(() => GameSessionState.Instance!.LevelInProgress, 20, "the level starts");
 
         JObject[] events = [.. File.ReadAllLines(game.Sdk.AnalyticsPath).Select(JObject.Parse)];
         Assert.Equal(["level_started", "level_config"], events.Select(e => (string)e["event"]!));

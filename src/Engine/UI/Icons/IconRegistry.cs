@@ -59,6 +59,18 @@ public enum UiIcon
     /// <summary>One round of a magazine, upright; <see cref="RoundEmpty"/> is its spent outline.</summary>
     Round,
     RoundEmpty,
+
+    // The main menu: its buttons, a locked feature, and the road themes of the level row.
+    Lock,
+    Settings,
+    Garage,
+    Missions,
+    ZoneDunes,
+    ZoneTrees,
+    ZoneTowers,
+    ZoneWaves,
+    ZonePeaks,
+    ZonePlane,
 }
 
 /// <summary>
@@ -172,7 +184,7 @@ public sealed partial class IconRegistry
                 painter.Paint(p => Sdf.RoundBox(p, c + new Vector2(0f, 7f), new Vector2(52f, 3f), 3f), Color.White.WithAlpha(0.6f));
                 return (new Rect(0f, 48f, Cell, 32f), new Vector4(22f, 15f, 22f, 15f));
             default:
-                if (!DrawControl(icon, painter))
+                if (!DrawControl(icon, painter) && !DrawMenu(icon, painter))
                 {
                     DrawRewardKind(icon, painter);
                 }

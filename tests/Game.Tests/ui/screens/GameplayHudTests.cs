@@ -130,6 +130,8 @@ public sealed class GameplayHudTests
         using var run = new RunFixture(2);
         HUDManager hud = HUDManager.Instance!;
         RectTransform counters = hud.ResourcesCounters!;
+        hud.ShowCounters(); // a first launch's menu opens without them
+        run.Host.RunFor(HUDManager.CountersSlideDuration + 0.1f);
         float visible = counters.AnchoredPosition.X;
 
         hud.HideCounters();

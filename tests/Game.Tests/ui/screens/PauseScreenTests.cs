@@ -127,7 +127,7 @@ public sealed class PauseScreenTests
         Assert.DoesNotContain(run.Sdk.Calls, c => c.StartsWith("LevelFailed", StringComparison.Ordinal));
         Assert.Equal(2, GameStatistics.Instance.Level);
 
-        MainMenu.Instance!.Tap();
+        MainMenu.Instance!.TapToPlay();
         run.Host.RunUntil(() => run.Session.LevelInProgress, 20, "the level starts again");
     }
 }
