@@ -1,4 +1,5 @@
 using System.Globalization;
+using Roadgun.Game.Debug;
 
 namespace Roadgun.App;
 
@@ -16,6 +17,7 @@ public sealed record AppOptions
     /// <summary>Seeds the game's shared generator and the bot's choices, so a run can be played again; without it the
     /// game draws from the clock and the bot uses its fixed default.</summary>
     public int? Seed { get; init; }
+    public int? Level { get; init; }
 
     /// <summary>Options the executable does not know itself, handed on to the window layer.</summary>
     public IReadOnlyList<string> Rest { get; init; } = [];
@@ -31,6 +33,7 @@ public sealed record AppOptions
           --no-ads          rewarded videos count as watched at once; no interstitials or banners
           --remote-config FILE  read the remote configuration from FILE instead of the data folder
           --seed N          seed of the game's random draws and the bot's choices (bot default 1)
+          --level N         start at level N (1-440) on this profile: the saved level is set before the menu opens
           --help            show this text
         """;
 
@@ -82,6 +85,16 @@ public sealed record AppOptions
                         return null;
                     }
                     options = options with { Seed = seed };
+                    break;
+                case "--level":
+                    if (!TryValue(args, ref i, out string? levelText) ||
+                        !int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out int level) ||
+                        level < 1 || level > LevelOption.LastLevel)
+                    {
+                        error = $"--level needs a level from 1 to {LevelOption.LastLevel}.";
+                        return null;
+                    }
+                    options = options with { Level = level };
                     break;
                 case "--data-dir":
                     if (!TryValue(args, ref i, out string? folder) || string.IsNullOrWhiteSpace(folder))

@@ -57,6 +57,10 @@ public static class Program
             GameContent.Register();
             if (desktop.Scene == null)
             {
+                if (options.Level is int level)
+                {
+                    LevelOption.Apply(level);
+                }
                 GameContent.Boot();
                 if (options.Autoplay)
                 {

@@ -16,8 +16,9 @@ namespace Roadgun.Game.Debug;
 /// <summary>
 /// A small bot that plays through the same pointer a person uses: on a screen it does what the screen says a player
 /// who wants to get on would do (with seeded choices among the real options), in play it holds the screen to rise
-/// and fire, drags the crosshair onto the nearest gunman, and lets go while the gun reloads or nobody is in sight;
-/// now and then it pauses. Smoke and soak runs use it to play real levels.
+/// and fire, drags the crosshair onto the nearest gunman, and lets go while the gun reloads, while a threat cue is up
+/// (and a moment after) or nobody is in sight; a rocket on its way outranks everything: it rises and shoots it down.
+/// Now and then it pauses. Smoke and soak runs use it to play real levels.
 /// </summary>
 public sealed partial class Autoplay
 {
@@ -117,7 +118,12 @@ public sealed partial class Autoplay
         {
             return Release();
         }
-        if (!FindAim(session, out Vector2 aim, out Vector2 crosshair))
+        bool rocket = FindRocket(session, out Vector2 aim, out Vector2 crosshair);
+        if (!rocket && UnderFire())
+        {
+            return Release();
+        }
+        if (!rocket && !FindAim(session, out aim, out crosshair))
         {
             return Release();
         }
@@ -258,9 +264,15 @@ public sealed partial class Autoplay
         for (int i = 0; i < enemies.Count; i++)
         {
             Enemy enemy = enemies[i];
-            if (!enemy.IsKilled && enemy.GameObject.ActiveInHierarchy && enemy.GetComponentInChildren<EnemyHitbox>() is { } body)
+            if (enemy.IsKilled || !enemy.GameObject.ActiveInHierarchy || enemy.Hitboxes.Count == 0)
             {
-                Consider(camera, body, crosshair, ref best, ref aim);
+                continue;
+            }
+            // A helmet on his head takes the hits, so that is what to shoot.
+            EnemyHitbox? aimAt = enemy.HasHelmet ? enemy.Helmet!.Hitbox : enemy.Hitboxes[0];
+            if (aimAt != null)
+            {
+                Consider(camera, aimAt, crosshair, ref best, ref aim);
             }
         }
         // Bosses and aircraft carry no gunmen: their bodies are the target.

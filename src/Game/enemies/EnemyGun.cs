@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Roadgun.Engine.Coroutines;
+using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Physics;
@@ -18,6 +19,8 @@ namespace Roadgun.Game.Enemies;
 /// </summary>
 public class EnemyGun : GunBase
 {
+    private static readonly List<EnemyGun> ShootingGuns = [];
+
     private Transform? _shootOrigin;
     private EnemyType _enemyType = EnemyType.Default;
     private bool _ignoreCharacterCover;
@@ -34,6 +37,11 @@ public class EnemyGun : GunBase
     public float Accuracy { get => _accuracy; set => _accuracy = value; }
     public bool IgnoreCharacterCover { get => _ignoreCharacterCover; set => _ignoreCharacterCover = value; }
     public bool IsShowTargetLine { get => _isShowTargetLine; set => _isShowTargetLine = value; }
+
+    static EnemyGun() => StaticState.RegisterReset(ShootingGuns.Clear);
+
+    /// <summary>Every gun with a burst under way, warm-up included: what the threat cues show.</summary>
+    public static IReadOnlyList<EnemyGun> Shooting => ShootingGuns;
 
     /// <summary>The offset from the head the coming shot aims at.</summary>
     public Vector3 Scatter => _scatter;
@@ -88,6 +96,7 @@ public class EnemyGun : GunBase
     {
         _burstsRunning = 0;
         _warmingUp = 0;
+        ShootingGuns.Remove(this);
     }
 
     public void SetActive(bool value) => GameObject.SetActive(value);
@@ -121,7 +130,10 @@ public class EnemyGun : GunBase
 
     private IEnumerator Burst(float delay, Action? ready, float delay2, Action? idle)
     {
-        _burstsRunning++;
+        if (_burstsRunning++ == 0)
+        {
+            ShootingGuns.Add(this);
+        }
         _warmingUp++;
         yield return new WaitForSeconds(delay);
         ready?.Invoke();
@@ -145,7 +157,10 @@ public class EnemyGun : GunBase
         {
             _warmingUp--;
         }
-        _burstsRunning--;
+        if (--_burstsRunning == 0)
+        {
+            ShootingGuns.Remove(this);
+        }
         idle?.Invoke();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Physics;
 using Roadgun.Game.Feedback;
 using Roadgun.Game.Player;
@@ -12,11 +13,18 @@ namespace Roadgun.Game.Enemies;
 /// </summary>
 public sealed class EnemyRocket : Bullet
 {
+    private static readonly List<EnemyRocket> Flying = [];
+
     private readonly Action<Bullet> _onAtack;
     private Action<Bullet>? _callerCallback;
     private ImpactEffect? _smoke;
 
+    static EnemyRocket() => StaticState.RegisterReset(Flying.Clear);
+
     public EnemyRocket() => _onAtack = OnAtack;
+
+    /// <summary>Every rocket on its way, for whoever must shoot them down.</summary>
+    public static IReadOnlyList<EnemyRocket> InFlight => Flying;
 
     /// <summary>The sideways bow at mid-flight.</summary>
     public Vector3 Deviation { get; set; }
@@ -29,6 +37,10 @@ public sealed class EnemyRocket : Bullet
         Deviation = Vector3.Zero;
         _callerCallback = callback;
         base.Initialize(position, hit, layer, velocity, damage, _onAtack);
+        if (!Flying.Contains(this))
+        {
+            Flying.Add(this);
+        }
         _smoke = ImpactEffect.Create(ImpactEffect.Kind.Smoke, position, Transform);
     }
 
@@ -45,6 +57,19 @@ public sealed class EnemyRocket : Bullet
         ReleaseSmoke();
         ImpactEffect.Create(ImpactEffect.Kind.BigExplosion, Transform.Position, null);
         base.OnDamaged(hitbox, damage);
+    }
+
+    public override void Destroy()
+    {
+        Flying.Remove(this);
+        ReleaseSmoke();
+        base.Destroy();
+    }
+
+    protected override void OnDisable()
+    {
+        Flying.Remove(this);
+        ReleaseSmoke();
     }
 
     private void OnAtack(Bullet bullet)

@@ -39,6 +39,9 @@ public class Bullet : TypedFactoryProduct
     private Action<Bullet>? _callback;
 
     public RaycastHit Hit => _hit;
+
+    /// <summary>The projectile's own hit box (rockets), or null.</summary>
+    public EnemyHitbox? Hitbox => _hitbox;
     public Vector3 FixedHitPoint => _fixedHitPoint;
     public int Damage => _damage;
     public bool IsFlying => _moveCorotine is { IsDone: false };

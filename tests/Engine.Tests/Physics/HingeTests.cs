@@ -69,6 +69,29 @@ public class HingeTests : IDisposable
     }
 
     [Fact]
+    public void A_pair_taken_out_of_a_pool_and_moved_in_the_same_frame_is_hinged_where_it_was_moved_to()
+    {
+        // Two bodies side by side, inactive as in a pool; activated, then both moved before any physics step.
+        var root = new GameObject("Pair");
+        root.SetActive(false);
+        Rigidbody a = PhysicsScenes.Box(Vector3.Zero, new Vector3(0.3f, 0.3f, 0.3f), name: "A");
+        Rigidbody b = PhysicsScenes.Box(Vector3.Zero, new Vector3(0.3f, 0.3f, 0.3f), name: "B");
+        a.Transform.SetParent(root.Transform, worldPositionStays: true);
+        b.Transform.SetParent(root.Transform, worldPositionStays: true);
+        b.UseGravity = a.UseGravity = false;
+        var joint = b.GameObject.AddComponent<HingeJoint>();
+        joint.ConnectedBody = a;
+        Roadgun.Engine.Physics.Physics.IgnoreCollision(a.GetComponent<Collider>()!, b.GetComponent<Collider>()!);
+
+        root.SetActive(true);
+        a.Transform.Position = new Vector3(0f, 5f, 0f);
+        b.Transform.Position = new Vector3(1f, 5f, 0f);
+        _host.RunFor(1f);
+
+        Assert.Equal(1f, Vector3.Distance(a.Transform.Position, b.Transform.Position), 2);
+    }
+
+    [Fact]
     public void Destroying_the_connected_body_releases_the_joint()
     {
         (Rigidbody wheel, HingeJoint joint, _) = WheelOnAxle();

@@ -4,6 +4,8 @@ using Roadgun.Engine.Scenes;
 using Roadgun.Engine.UI;
 using Roadgun.Game.Content;
 using Roadgun.Game.Debug;
+using Roadgun.Game.Enemies;
+using Roadgun.Game.Player;
 using Roadgun.Game.Run;
 using Roadgun.Game.UI.Framework;
 
@@ -97,6 +99,48 @@ public sealed class AutoplayScreenTests
             BackPresses++;
             return BackButtonResult.Ignored;
         }
+    }
+}
+
+public sealed class AutoplaySurvivalTests
+{
+    [Fact]
+    public void The_bot_ducks_while_a_gunman_warms_up_and_tells_of_the_level_it_loses()
+    {
+        using var host = new TestHost(1f / 60f);
+        GameStatistics.Instance.Level = 8;
+        GameContent.Boot();
+        Autoplay bot = Autoplay.Install(host.World);
+        var lines = new List<string>();
+        void Keep(LogEntry entry) => lines.Add(entry.Message);
+        Log.Logged += Keep;
+        try
+        {
+            PlayUntilLoss(host, bot);
+        }
+        finally
+        {
+            Log.Logged -= Keep;
+        }
+        Assert.Single(lines, l => l.StartsWith("Autoplay: lost level 8 after ", StringComparison.Ordinal) && l.EndsWith(" frames.", StringComparison.Ordinal));
+        // Through whatever the level-end chain offers after a loss, the bot gets back to the menu.
+        host.RunUntil(() => MainMenu.Instance != null, 3000, "the menu after the loss");
+    }
+
+    private static void PlayUntilLoss(TestHost host, Autoplay bot)
+    {
+        Character? character = null;
+        host.RunUntil(() => (character = GameSessionState.Instance?.Car?.Character) is { IsAllowedToShot: true }
+            && EnemyGun.Shooting.Count == 0 && GameSessionState.Instance!.Enemies.Any(e => e.HasGun), 3000, "the bot is up and firing");
+
+        Enemy gunman = GameSessionState.Instance!.Enemies.First(e => e.HasGun);
+        gunman.ActiveGun!.Shoot(2f, null, 0f, null);
+        host.Step(3);
+        Assert.True(character!.IsCovered);
+
+        character.Kill();
+        host.Step(2);
+        Assert.Equal(1, bot.LevelsLost);
     }
 }
 

@@ -110,4 +110,23 @@ public sealed class GunmanTests
         fixture.Run.Host.RunFor(wreck.Lifetime + 0.5f);
         Assert.False(ragdoll.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(8f)] // a car swerving in from the roadside
+    public void A_ragdoll_thrown_onto_the_road_at_speed_stays_in_one_piece(float sideways)
+    {
+        using var fixture = new GunmanFixture(helmetChance: 0);
+        fixture.Run.Host.RunUntil(() => fixture.Car.Velocity.Z > 5f, 400, "the car is driving");
+        Enemy enemy = fixture.Passenger;
+        EnemyRagdoll ragdoll = enemy.CreateRagdoll(null)!;
+        ragdoll.Syncronize(enemy.Hierarhy, new Vector3(sideways, 0f, 15f), -1);
+
+        fixture.Run.Host.RunFor(8f);
+
+        IReadOnlyList<Transform> bones = ragdoll.RagdollController.Hierarhy;
+        Assert.All(bones, bone => Assert.True(float.IsFinite(bone.Position.X + bone.Position.Y + bone.Position.Z), bone.GameObject.Name));
+        Assert.InRange(Vector3.Distance(bones[0].Position, bones[4].Position), 0.3f, 1.5f); // the head still hangs on the hips
+        Assert.InRange(bones[0].Position.Y, -0.5f, 2f); // lying on the road, not through it
+    }
 }

@@ -19,6 +19,7 @@ internal static class GunmanRagdoll
         root.Layer = ObjectLayer.IgnoreRaycast;
         var bodies = new Dictionary<string, Rigidbody>();
         var bones = new List<Transform>();
+        var colliders = new List<BoxCollider>();
         GameObject? head = null;
         foreach (string name in GunmanModel.BoneNames)
         {
@@ -28,6 +29,7 @@ internal static class GunmanRagdoll
             BoxCollider collider = bone.AddComponent<BoxCollider>();
             collider.Center = center;
             collider.Size = size;
+            colliders.Add(collider);
             Rigidbody body = bone.AddComponent<Rigidbody>();
             body.Mass = TotalMass * Share(name);
             bodies[name] = body;
@@ -36,6 +38,14 @@ internal static class GunmanRagdoll
             {
                 head = bone;
                 bone.AddComponent<EnemyHead>();
+            }
+        }
+        // The boxes overlap at the joints; left to collide they would fight the hinges until the bodies fly apart.
+        for (int a = 0; a < colliders.Count; a++)
+        {
+            for (int b = a + 1; b < colliders.Count; b++)
+            {
+                Physics.IgnoreCollision(colliders[a], colliders[b]);
             }
         }
         Hinge(bodies["LegL"], bodies["Hips"]);
