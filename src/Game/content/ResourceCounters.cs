@@ -5,11 +5,12 @@ using Roadgun.Game.UI.Screens;
 
 namespace Roadgun.Game.Content;
 
-/// <summary>The resource display's screen: the bucks and gems counters, top right inside the safe area.</summary>
+/// <summary>The resource display's screen: the bucks and gems counters, top right inside the safe area, and the head anchor.</summary>
 internal static class ResourceCounters
 {
     private const float Margin = 36f;
     private static readonly Vector2 PillSize = new(380f, 104f);
+    private static readonly Vector2 HeadAnchorPosition = new(0f, -60f);
 
     public static void Build(HUDManager hud)
     {
@@ -24,6 +25,9 @@ internal static class ResourceCounters
         counters.AnchoredPosition = new Vector2(-Margin, -Margin);
         Label bucks = Counter("Bucks", counters, UiIcon.Bucks, new Vector2(0f, PillSize.Y * 0.5f + 8f), UiPalette.MoneyLight);
         Label gems = Counter("Gems", counters, UiIcon.Gem, new Vector2(0f, -PillSize.Y * 0.5f - 8f), UiPalette.GemLight);
+
+        // Over the character's head in the run's view: where kill-streak payouts gather.
+        hud.CharacterHeadAnchor = UiObjects.CreateRect("CharacterHeadAnchor", canvas, new Vector2(10f), HeadAnchorPosition).Transform;
 
         canvas.GameObject.AddComponent<HUDScreen>();
         hud.BindCounters(counters, bucks, gems);

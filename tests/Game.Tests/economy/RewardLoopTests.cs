@@ -1,0 +1,57 @@
+using Newtonsoft.Json.Linq;
+using Roadgun.Engine;
+using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Storage;
+using Roadgun.Game.Content;
+using Roadgun.Game.Debug;
+using Roadgun.Game.Economy;
+using Roadgun.Game.Services;
+using Roadgun.Game.UI.Framework;
+
+namespace Roadgun.Game.Tests.Economy;
+
+public sealed class RewardLoopTests
+{
+    [Fact]
+    public void The_bot_wins_levels_of_a_fresh_profile_until_a_chest_pays_and_the_store_holds_the_currencies_and_the_item()
+    {
+        using var host = new TestHost(1f / 60f);
+        PublisherSdk.Instance = new RecordingPublisherSdk { RewardedVideoAvailable = true, AdsFinishAtOnce = true };
+        GameContent.Boot();
+        Autoplay bot = Autoplay.Install(host.World, seed: 2);
+        var chestItems = new List<string>();
+        bool chestClosed = false;
+        ChestRewardScreen? seen = null;
+        host.World.Systems.Add(FramePhase.EndOfFrame, () =>
+        {
+            ChestRewardScreen? open = UIScreenLayout.FindScreen<ChestRewardScreen>();
+            if (open != null && seen == null)
+            {
+                seen = open;
+                foreach (IReward? reward in open.Rewards)
+                {
+                    if (reward is ClothReward cloth)
+                    {
+                        chestItems.Add(cloth.ClothId);
+                    }
+                    else if (reward is CarPartReward part)
+                    {
+                        chestItems.Add(part.CarPartId);
+                    }
+                }
+            }
+            chestClosed |= seen != null && open == null;
+        });
+
+        host.RunUntil(() => chestClosed, 12_000, "a full chest bar opened and its rewards were taken or declined");
+
+        using var store = new KeyValueStore(host.DataFolder);
+        JObject saved = JObject.Parse(store.GetString(nameof(GameStatistics)));
+        Assert.True(bot.LevelsWon >= 3);
+        Assert.True((int)saved["Bucks"]! > 0);
+        Assert.True((int)saved["Gems"]! > 0, "the chest's gems");
+        string item = Assert.Single(chestItems);
+        Assert.Contains(item, saved["PaidProducts"]!.Values<string>());
+        Assert.Equal(1, (int)saved["_currentChestNumber"]!);
+    }
+}
