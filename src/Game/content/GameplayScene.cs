@@ -56,7 +56,6 @@ internal static class GameplayScene
         FeedbackTemplates.FillAnnouncers(root.AddComponent<UIAnnouncerFactory>());
         root.AddComponent<UITutorilalHintFactory>().Template = FeedbackTemplates.TutorialHint();
         GunTemplates.FillBullets(root.AddComponent<BulletFactory>());
-        GunTemplates.FillImpacts(root.AddComponent<ImpactEffectFactory>());
         WreckTemplates.FillWrecks(root.AddComponent<DeadEnemyVehicleFactory>());
         EffectTemplates.FillEffects(root.AddComponent<VfxFactory>());
         EffectTemplates.FillHealthBars(root.AddComponent<HealthBarFactory>());

@@ -79,20 +79,6 @@ internal static class GunTemplates
         factory.Templates.Add(new ProductTemplate(BulletModel("EnemyRocket", new Color(0.8f, 0.8f, 0.75f), shootable: true), Bullet.EnemyRocket));
     }
 
-    public static void FillImpacts(ImpactEffectFactory factory)
-    {
-        Add(factory, Impact("Dust", new Color(0.72f, 0.62f, 0.46f), 10, 2f, 0.35f, 0.6f, ParticleBlend.Alpha, GameSounds.HitDust), ImpactEffect.Kind.Dust);
-        Add(factory, Impact("Hit", new Color(1f, 0.75f, 0.3f), 12, 6f, 0.08f, 1.2f, ParticleBlend.Additive, GameSounds.HitMetal), ImpactEffect.Kind.Hit);
-        Add(factory, Impact("Blood", new Color(0.75f, 0.05f, 0.05f), 14, 3f, 0.18f, 0.8f, ParticleBlend.Alpha, GameSounds.HitBody), ImpactEffect.Kind.Blood);
-        Add(factory, Impact("PlayerHit", new Color(1f, 1f, 0.9f), 10, 5f, 0.07f, 1.2f, ParticleBlend.Additive, GameSounds.HitPlayer), ImpactEffect.Kind.PlayerHit);
-        Add(factory, Explosion("BigExplosion", 1.2f, GameSounds.BigExplosion), ImpactEffect.Kind.BigExplosion);
-        Add(factory, Explosion("RocketExplosion", 0.9f, GameSounds.Explosion), ImpactEffect.Kind.RocketExplosion);
-        Add(factory, Smoke(), ImpactEffect.Kind.Smoke);
-    }
-
-    private static void Add(ImpactEffectFactory factory, Prefab prefab, ImpactEffect.Kind kind) =>
-        factory.Templates.Add(new ProductTemplate(prefab, (int)kind));
-
     private static Gun BuildGun(GameObject root, CharacterGunSettings settings)
     {
         string baseId = settings.BaseId;
@@ -224,87 +210,5 @@ internal static class GunTemplates
         AnimationCurve curve = shootable ? new AnimationCurve(new Keyframe(0f, 0f, 0.4f, 0.4f), new Keyframe(1f, 1f, 1.6f, 1.6f))
             : AnimationCurve.Linear(0f, 0f, 1f, 1f);
         bullet.Configure(trail, hitbox, curve);
-    });
-
-    private static Prefab Impact(string name, Color color, int count, float speed, float size, float gravity, ParticleBlend blend, string sound) => new(name, root =>
-    {
-        ImpactEffect effect = root.AddComponent<ImpactEffect>();
-        ParticleSystem particles = root.AddComponent<ParticleSystem>();
-        particles.PlayOnAwake = false;
-        particles.Duration = 0.1f;
-        particles.StartLifetime = new MinMax(0.25f, 0.6f);
-        particles.StartSpeed = new MinMax(speed * 0.4f, speed);
-        particles.StartSize = new MinMax(size * 0.6f, size);
-        particles.StartColor = color;
-        particles.Shape = ParticleShape.Sphere;
-        particles.ShapeRadius = 0.05f;
-        particles.GravityModifier = gravity;
-        particles.Drag = 2f;
-        particles.Blend = blend;
-        particles.SimulationSpace = ParticleSimulationSpace.World;
-        particles.Bursts.Add(new ParticleBurst(0f, count));
-        particles.ColorOverLifetime = Gradient.Between(color, color.WithAlpha(0f));
-        effect.Configure(particles);
-        effect.ConfigureSound(sound);
-    });
-
-    /// <summary>A fireball of hot additive sparks over a slower cloud of dark smoke.</summary>
-    private static Prefab Explosion(string name, float scale, string sound) => new(name, root =>
-    {
-        ImpactEffect effect = root.AddComponent<ImpactEffect>();
-        ParticleSystem fire = root.AddComponent<ParticleSystem>();
-        fire.PlayOnAwake = false;
-        fire.Duration = 0.1f;
-        fire.StartLifetime = new MinMax(0.3f, 0.7f);
-        fire.StartSpeed = new MinMax(3f * scale, 8f * scale);
-        fire.StartSize = new MinMax(0.4f * scale, 0.9f * scale);
-        fire.StartColor = new Color(1f, 0.85f, 0.3f);
-        fire.StartColorMax = new Color(1f, 0.4f, 0.1f);
-        fire.Shape = ParticleShape.Sphere;
-        fire.ShapeRadius = 0.3f * scale;
-        fire.Drag = 3f;
-        fire.Blend = ParticleBlend.Additive;
-        fire.SimulationSpace = ParticleSimulationSpace.World;
-        fire.Bursts.Add(new ParticleBurst(0f, 40));
-        fire.ColorOverLifetime = Gradient.Between(new Color(1f, 0.8f, 0.3f), new Color(0.8f, 0.2f, 0.05f, 0f));
-        GameObject cloud = Build.Child(root, "Smoke", Vector3.Zero);
-        ParticleSystem smoke = cloud.AddComponent<ParticleSystem>();
-        smoke.PlayOnAwake = false;
-        smoke.Duration = 0.2f;
-        smoke.StartLifetime = new MinMax(0.8f, 1.6f);
-        smoke.StartSpeed = new MinMax(1f * scale, 3f * scale);
-        smoke.StartSize = new MinMax(0.8f * scale, 1.6f * scale);
-        smoke.StartColor = new Color(0.25f, 0.23f, 0.22f, 0.8f);
-        smoke.Shape = ParticleShape.Sphere;
-        smoke.ShapeRadius = 0.4f * scale;
-        smoke.GravityModifier = -0.1f;
-        smoke.Drag = 1.5f;
-        smoke.SimulationSpace = ParticleSimulationSpace.World;
-        smoke.Bursts.Add(new ParticleBurst(0f, 18));
-        smoke.ColorOverLifetime = Gradient.Between(new Color(0.3f, 0.28f, 0.26f, 0.8f), new Color(0.5f, 0.5f, 0.5f, 0f));
-        effect.Configure(fire, 2f);
-        // An explosion ducks the music and the other effects: it is the loudest moment and should read as one.
-        effect.ConfigureSound(sound, SoundManager.DuckType.AllSources);
-    });
-
-    /// <summary>A rocket's trail: grey puffs left behind in the world while it flies.</summary>
-    private static Prefab Smoke() => new("RocketSmoke", root =>
-    {
-        ImpactEffect effect = root.AddComponent<ImpactEffect>();
-        ParticleSystem smoke = root.AddComponent<ParticleSystem>();
-        smoke.PlayOnAwake = false;
-        smoke.Looping = true;
-        smoke.Duration = 1f;
-        smoke.RateOverTime = 40f;
-        smoke.StartLifetime = new MinMax(0.5f, 0.9f);
-        smoke.StartSpeed = new MinMax(0.2f, 0.6f);
-        smoke.StartSize = new MinMax(0.25f, 0.45f);
-        smoke.StartColor = new Color(0.82f, 0.82f, 0.8f, 0.7f);
-        smoke.Shape = ParticleShape.Sphere;
-        smoke.ShapeRadius = 0.05f;
-        smoke.Drag = 1f;
-        smoke.SimulationSpace = ParticleSimulationSpace.World;
-        smoke.ColorOverLifetime = Gradient.Between(new Color(0.85f, 0.85f, 0.82f, 0.7f), new Color(0.6f, 0.6f, 0.6f, 0f));
-        effect.Configure(smoke, 6f);
     });
 }

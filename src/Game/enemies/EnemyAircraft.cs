@@ -36,7 +36,7 @@ public abstract class EnemyAircraft : EnemyVehicle
             return;
         }
         _kiled = true;
-        SoundManager.Instance?.PlaySfx(GameSounds.Explosion, SoundManager.DuckType.AllSources);
+        Vfx.CreateExplosionShards(Transform.Position);
         RaiseKilled();
         Destroy();
     }

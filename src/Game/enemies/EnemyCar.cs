@@ -305,7 +305,6 @@ public class EnemyCar : EnemyVehicle
         {
             MoveEnemyRagdolls(wreck);
         }
-        SoundManager.Instance?.PlaySfx(GameSounds.BigExplosion, SoundManager.DuckType.AllSources);
         effect();
         RaiseKilled();
         WasKilled?.Invoke(CarType);

@@ -17,7 +17,7 @@ public sealed class EnemyHead : Behaviour, ICollisionEnterHandler
         ContactPoint contact = collision.GetContact(0);
         if (contact.OtherCollider.Layer == ObjectLayer.Platform)
         {
-            ImpactEffect.Create(ImpactEffect.Kind.Blood, contact.Point, null);
+            Vfx.CreateBloodCloud(contact.Point);
         }
     }
 }

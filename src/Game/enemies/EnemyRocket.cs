@@ -17,11 +17,13 @@ public sealed class EnemyRocket : Bullet
 
     private readonly Action<Bullet> _onAtack;
     private Action<Bullet>? _callerCallback;
-    private ImpactEffect? _smoke;
+    private Vfx? _smoke;
 
     static EnemyRocket() => StaticState.RegisterReset(Flying.Clear);
 
     public EnemyRocket() => _onAtack = OnAtack;
+
+    private const float SmokeFadeTime = 1f;
 
     /// <summary>Every rocket on its way, for whoever must shoot them down.</summary>
     public static IReadOnlyList<EnemyRocket> InFlight => Flying;
@@ -41,7 +43,9 @@ public sealed class EnemyRocket : Bullet
         {
             Flying.Add(this);
         }
-        _smoke = ImpactEffect.Create(ImpactEffect.Kind.Smoke, position, Transform);
+        ReleaseSmoke();
+        _smoke = Vfx.CreateSmoke(position);
+        _smoke?.Transform.SetParent(Transform, worldPositionStays: true);
     }
 
     /// <summary>sin(u pi): nothing at launch and arrival, the whole deviation half way.</summary>
@@ -55,7 +59,7 @@ public sealed class EnemyRocket : Bullet
             return;
         }
         ReleaseSmoke();
-        ImpactEffect.Create(ImpactEffect.Kind.BigExplosion, Transform.Position, null);
+        Vfx.CreateBigExplosion(Transform.Position);
         base.OnDamaged(hitbox, damage);
     }
 
@@ -76,13 +80,14 @@ public sealed class EnemyRocket : Bullet
     {
         _callerCallback?.Invoke(bullet);
         ReleaseSmoke();
-        ImpactEffect.Create(ImpactEffect.Kind.RocketExplosion, Transform.Position, null);
+        Vfx.CreateExplosionRocket(Transform.Position);
         GameSessionState.Instance?.Car?.Character?.Kill();
     }
 
+    // The trail stays in the world and fades out behind the rocket.
     private void ReleaseSmoke()
     {
-        _smoke?.Detach();
+        _smoke?.Release(SmokeFadeTime);
         _smoke = null;
     }
 }

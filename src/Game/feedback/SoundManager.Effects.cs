@@ -72,6 +72,9 @@ public sealed partial class SoundManager
     /// <summary>A pitch within +/-<paramref name="spread"/> of 1, for sounds that repeat quickly.</summary>
     public float NextPitch(float spread) => 1f + ((float)_variation.NextDouble() * 2f - 1f) * spread;
 
+    /// <summary>An index below <paramref name="count"/>, from the same generator.</summary>
+    public int NextIndex(int count) => _variation.Next(Math.Max(1, count));
+
     public static AudioClip? GetClip(string path) => Resources.Load<AudioClip>(path);
 
     private void ForgetFinishedSfx(float now)

@@ -7,12 +7,12 @@ using Roadgun.Game.Run;
 
 namespace Roadgun.Game.Player;
 
-/// <summary>The effect a bullet makes where it lands, chosen by the layer and tag of what it hit.</summary>
+/// <summary>The effect a bullet makes where it lands, chosen by the layer and tag of what it hit; on a moving body it drifts along.</summary>
 public static class BulletImpact
 {
     private const float HitPitchSpread = 0.06f;
 
-    public static ImpactEffect.Kind? EffectFor(RaycastHit hit, out bool followsBody)
+    public static Vfx.Kind? EffectFor(RaycastHit hit, out bool followsBody)
     {
         followsBody = false;
         if (hit.Collider is not { } collider)
@@ -23,12 +23,12 @@ public static class BulletImpact
         {
             case ObjectLayer.CarPlayer or ObjectLayer.WheelPlayer:
                 followsBody = true;
-                return ImpactEffect.Kind.PlayerHit;
+                return Vfx.Kind.HitPlayer;
             case ObjectLayer.CarEnemy or ObjectLayer.WheelEnemy:
                 followsBody = true;
-                return ImpactEffect.Kind.Hit;
+                return Vfx.Kind.Hit;
             case ObjectLayer.Obstacle or ObjectLayer.Platform:
-                return ImpactEffect.Kind.Dust;
+                return Vfx.Kind.Dust;
             case ObjectLayer.EnemyHitbox or ObjectLayer.CharacterHitbox:
                 return HitboxEffect(collider, out followsBody);
             default:
@@ -38,10 +38,14 @@ public static class BulletImpact
 
     public static void PlayEffect(RaycastHit hit, Vector3 point)
     {
-        ImpactEffect.Kind? kind = EffectFor(hit, out bool followsBody);
+        Vfx.Kind? kind = EffectFor(hit, out bool followsBody);
         if (kind is { } effect)
         {
-            ImpactEffect.Create(effect, point, followsBody ? hit.Rigidbody?.Transform : null);
+            Vfx? vfx = Vfx.Create((int)effect, point);
+            if (followsBody)
+            {
+                vfx?.SetVelocity(hit.Rigidbody);
+            }
         }
         // The effects make their own sounds; a helmet shows nothing but rings.
         else if (IsHelmetHit(hit) && SoundManager.Instance is { } manager)
@@ -53,7 +57,7 @@ public static class BulletImpact
     private static bool IsHelmetHit(RaycastHit hit) => hit.Collider is { Layer: ObjectLayer.EnemyHitbox } collider
         && collider.GameObject.GetComponentInParent<Enemy>() is { HasHelmet: true };
 
-    private static ImpactEffect.Kind? HitboxEffect(Collider collider, out bool followsBody)
+    private static Vfx.Kind? HitboxEffect(Collider collider, out bool followsBody)
     {
         followsBody = false;
         switch (collider.GameObject.Tag)
@@ -61,13 +65,13 @@ public static class BulletImpact
             case ObjectTag.Enemy:
                 Enemy? enemy = collider.GameObject.GetComponentInParent<Enemy>();
                 followsBody = true;
-                return CheatMenu.DebugBlood && enemy != null && !enemy.HasHelmet ? ImpactEffect.Kind.Blood : null;
+                return CheatMenu.DebugBlood && enemy != null && !enemy.HasHelmet ? Vfx.Kind.BloodCloud : null;
             case ObjectTag.Character:
                 bool exposed = GameSessionState.Instance?.Car?.Character is { IsAllowedToShot: true };
-                return exposed && CheatMenu.DebugBlood ? ImpactEffect.Kind.Blood : null;
+                return exposed && CheatMenu.DebugBlood ? Vfx.Kind.BloodCloud : null;
             case ObjectTag.EnemyCar:
                 followsBody = true;
-                return ImpactEffect.Kind.Hit;
+                return Vfx.Kind.Hit;
             default:
                 return null;
         }

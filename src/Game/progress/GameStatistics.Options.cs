@@ -48,6 +48,12 @@ public sealed partial class GameStatistics
 
     [JsonIgnore] public bool Zone { get => _zone; set => _zone = value; }
 
+    /// <summary>Accessibility: the camera shakes at explosions and kicks at shots (off for players sensitive to motion).</summary>
+    [JsonIgnore] public bool ScreenShake { get => _screenShake; set => _screenShake = value; }
+
+    /// <summary>Accessibility: explosions and the death flash the screen (off for players sensitive to flashing light).</summary>
+    [JsonIgnore] public bool Flashes { get => _flashes; set => _flashes = value; }
+
     /// <summary>Passes the stored switches to the run again (at every run restart).</summary>
     public void ApplySettings()
     {

@@ -25,6 +25,9 @@ public sealed partial class GameStatistics : GameDataSingleton<GameStatistics>
     [JsonProperty] private bool _music = true;
     [JsonProperty] private bool _sound = true;
     [JsonProperty] private bool _vibro = true;
+    // The accessibility switches are this game's own: saved after every field of the original record.
+    [JsonProperty(Order = 1)] private bool _screenShake = true;
+    [JsonProperty(Order = 2)] private bool _flashes = true;
     [JsonProperty] private bool? _aimAssist;
     [JsonProperty] private bool _tutorialLevelPassed = false;
     [JsonProperty] private int _numberOfConsecutiveLosses = 0;

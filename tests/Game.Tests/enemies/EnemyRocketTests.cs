@@ -19,8 +19,8 @@ public sealed class EnemyRocketTests
         return (rocket, from);
     }
 
-    private static int Active(ImpactEffect.Kind kind) =>
-        GameObject.FindObjectsByType<ImpactEffect>().Count(e => e.TypeIndex == (int)kind);
+    private static int Active(Vfx.Kind kind) =>
+        GameObject.FindObjectsByType<Vfx>().Count(e => e.TypeIndex == (int)kind);
 
     [Fact]
     public void A_rocket_that_reaches_a_ducked_character_kills_him_in_an_explosion()
@@ -28,12 +28,12 @@ public sealed class EnemyRocketTests
         using var fire = new EnemyFireFixture();
         (EnemyRocket rocket, _) = Launch(fire, Vector3.Zero);
         Assert.True(fire.Character.IsCovered);
-        Assert.Equal(1, Active(ImpactEffect.Kind.Smoke));
+        Assert.Equal(1, Active(Vfx.Kind.Smoke));
 
         fire.Host.RunUntil(() => !rocket.IsFlying, 40, "the rocket arrives");
 
         Assert.True(fire.Character.IsKilled);
-        Assert.Equal(1, Active(ImpactEffect.Kind.RocketExplosion));
+        Assert.Equal(1, Active(Vfx.Kind.ExplosionRocket));
     }
 
     [Fact]
@@ -48,8 +48,8 @@ public sealed class EnemyRocketTests
 
         Assert.False(rocket.GameObject.ActiveSelf);
         Assert.False(fire.Character.IsKilled);
-        Assert.Equal(0, Active(ImpactEffect.Kind.RocketExplosion));
-        Assert.Equal(1, Active(ImpactEffect.Kind.BigExplosion));
+        Assert.Equal(0, Active(Vfx.Kind.ExplosionRocket));
+        Assert.Equal(1, Active(Vfx.Kind.BigExplosion));
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed class GameStatisticsRecordTests : IDisposable
         "LastStoryModeLevelWithHardMode":0,"LastLevelWithHardModePromotion":0,"NewGunProducts":[],"NewHatProducts":[],
         "NewGlassesProducts":[],"NewShirtsProducts":[],"NewPantsProducts":[],"NewCarPaintProducts":[],
         "NewCarBumperProducts":[],"NewCarWheelsProducts":[],"NewCarAccessoryProducts":[],"NewCarGlassProducts":[],
-        "GunsShownInShop":[],"TryGunsShown":[],"ExclusiveGunsShown":[],"ChestClothsShown":[]}
+        "GunsShownInShop":[],"TryGunsShown":[],"ExclusiveGunsShown":[],"ChestClothsShown":[],"_screenShake":true,"_flashes":true}
         """.Replace("\n", "", StringComparison.Ordinal);
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadgun-tests", Guid.NewGuid().ToString("N"));

@@ -70,10 +70,17 @@ internal static class GameAudioMixer
     /// <summary>A source on an object (a gun, a car) that plays its clip into the plain effects group.</summary>
     public static AudioSource EffectSource(GameObject host, string clipPath, bool loop = false)
     {
-        AudioSource source = host.AddComponent<AudioSource>();
-        source.OutputAudioMixerGroup = Engine.Resources.Resources.Load<AudioMixer>(ResourceName)?.FindGroup(SoundManager.SfxGroup);
+        AudioSource source = GroupSource(host, SoundManager.SfxGroup);
         source.Clip = SoundManager.GetClip(clipPath);
         source.Loop = loop;
+        return source;
+    }
+
+    /// <summary>A source on an object that plays into a group of the mixer (an explosion's into the one that ducks the rest).</summary>
+    public static AudioSource GroupSource(GameObject host, string group)
+    {
+        AudioSource source = host.AddComponent<AudioSource>();
+        source.OutputAudioMixerGroup = Engine.Resources.Resources.Load<AudioMixer>(ResourceName)?.FindGroup(group);
         return source;
     }
 
