@@ -120,3 +120,34 @@ public class AnimatorTests
         Assert.Equal("Stand", animator.CurrentStateName);
     }
 }
+
+public class UnscaledAnimatorTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_interface_animator_and_its_effects_keep_moving_while_game_time_stands_still(bool unscaled)
+    {
+        using var host = new TestHost(frameTime: 0.05f);
+        GameObject chest = host.CreateObject("Chest");
+        GameObject lid = host.CreateObject("Lid");
+        lid.Transform.SetParent(chest.Transform, worldPositionStays: false);
+        var controller = new AnimatorController().AddState("Open", new AnimationClip("Open", 1f)
+            .SetCurve("Lid", AnimatedProperty.LocalPosition, (0f, Vector3.Zero), (1f, Vector3.UnitY)));
+        controller.DefaultState = "Open";
+        Animator animator = chest.AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.UnscaledTime = unscaled;
+        Engine.Rendering.ParticleSystem sparks = chest.AddComponent<Engine.Rendering.ParticleSystem>();
+        sparks.UseUnscaledTime = unscaled;
+        sparks.Duration = 0.5f;
+        host.Step();
+        float start = lid.Transform.LocalPosition.Y;
+
+        Roadgun.Engine.Timing.Time.TimeScale = 0f;
+        host.RunFor(2f);
+
+        Assert.Equal(unscaled ? 1f : start, lid.Transform.LocalPosition.Y, 3);
+        Assert.Equal(!unscaled, sparks.IsPlaying); // half a second of sparks has run out on real time only
+    }
+}
