@@ -27,20 +27,26 @@ public sealed class DeadEnemyHelmet : FactoryProduct
         _lifeTime = lifeTime;
     }
 
-    public static DeadEnemyHelmet? Create(Transform pose, int index)
+    public static DeadEnemyHelmet? Create(Transform pose, int index) => Create(pose, index, Vector3.Zero);
+
+    /// <summary>The same, keeping the momentum of the vehicle the helmet rode on.</summary>
+    public static DeadEnemyHelmet? Create(Transform pose, int index, Vector3 velocity)
     {
         DeadEnemyHelmet? helmet = DeadEnemyHelmetFactory.Instance?.Create();
-        helmet?.Initialize(pose, index);
+        helmet?.Initialize(pose, index, velocity);
         return helmet;
     }
 
-    public void Initialize(Transform pose, int index)
+    public void Initialize(Transform pose, int index) => Initialize(pose, index, Vector3.Zero);
+
+    public void Initialize(Transform pose, int index, Vector3 velocity)
     {
         Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
         if (_rigidbody != null)
         {
-            _rigidbody.Velocity = Vector3.Zero;
-            _rigidbody.AngularVelocity = Vector3.Zero;
+            _rigidbody.Velocity = velocity;
+            // A tumble, so it reads as knocked off rather than lifted off.
+            _rigidbody.AngularVelocity = new Vector3(SharedRandom.Range(-8f, 8f), SharedRandom.Range(-4f, 4f), SharedRandom.Range(-8f, 8f));
             // A force, not an impulse: over one physics step it gives the helmet a short hop.
             _rigidbody.AddForce(Vectors.Up * _rigidbody.Mass * LiftPerKilogram, ForceMode.Force);
         }

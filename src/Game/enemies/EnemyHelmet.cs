@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadgun.Game.Settings;
 
 namespace Roadgun.Game.Enemies;
@@ -49,7 +50,8 @@ public sealed class EnemyHelmet : EnemyHealthUnit<EnemyHelmet>
         base.Kill();
         if (GameObject.ActiveInHierarchy && IsActive)
         {
-            DeadEnemyHelmet.Create(Transform, HelmetIndex);
+            Vector3 velocity = GameObject.GetComponentInParent<Enemy>()?.EnemyCar?.Velocity ?? Vector3.Zero;
+            DeadEnemyHelmet.Create(Transform, HelmetIndex, velocity);
         }
         HelmetIndex = -1;
     }

@@ -18,6 +18,9 @@ public sealed class ThreatCue : Behaviour
     private const float BobHeight = 0.12f;
     private const float BobPerSecond = 7f;
     private const float ShakeAmplitude = 0.05f;
+    // Far away the cue grows with the distance, so it never shrinks below the size it has at this distance.
+    private const float FullSizeDistance = 9f;
+    private const float MaxGrowth = 3f;
 
     private EnemyGun[] _guns = [];
     private GameObject? _warning;
@@ -71,6 +74,11 @@ public sealed class ThreatCue : Behaviour
             return;
         }
         _time += Time.DeltaTime;
+        if (GameView.Camera is { } lens)
+        {
+            float distance = Vector3.Distance(lens.Transform.Position, Transform.Position);
+            Transform.LocalScale = Vector3.One * Math.Clamp(distance / FullSizeDistance, 1f, MaxGrowth);
+        }
         if (warming)
         {
             Transform.LocalPosition = _restPosition + new Vector3(0f, BobHeight * MathF.Sin(_time * BobPerSecond), 0f);

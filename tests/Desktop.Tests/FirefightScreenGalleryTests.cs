@@ -1,0 +1,111 @@
+using System.Numerics;
+using Roadgun.Engine;
+using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Physics;
+using Roadgun.Engine.Platform;
+using Roadgun.Engine.Timing;
+using Roadgun.Game;
+using Roadgun.Game.Content;
+using Roadgun.Game.Enemies;
+using Roadgun.Game.Run;
+
+namespace Roadgun.Desktop.Tests;
+
+/// <summary>
+/// A firefight in the real window, for the gallery: level 11 runs, the character in cover, until four armed gunmen
+/// ride behind the player; then, all at once, one gunman warms up (arrow cue), one fires (star cue), one loses his helmet,
+/// one is shot dead and a rocket is on its way. A moment later the frame is saved.
+/// </summary>
+public sealed class FirefightScreenGalleryTests : IDisposable
+{
+    private const int MaxFrames = 4000;
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadgun-firefight-" + Guid.NewGuid().ToString("N"));
+
+    public FirefightScreenGalleryTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string Output => Environment.GetEnvironmentVariable("ROADGUN_SCREENS") is { Length: > 0 } kept ? kept : _folder;
+
+    [DisplayFact]
+    public void A_firefight_in_portrait() => Firefight(540, 960);
+
+    [DisplayFact]
+    public void A_firefight_in_a_landscape_window() => Firefight(1280, 720);
+
+    private void Firefight(int width, int height)
+    {
+        Directory.CreateDirectory(Output);
+        string file = Path.Combine(Output, $"firefight-{width}x{height}.png");
+        using var host = new TestHost(dataFolder: Path.Combine(_folder, "data"));
+        GameStatistics.Instance.Level = 11;
+        GameContent.Boot();
+        float stagedAt = -1f;
+        bool saved = false;
+
+        int code = DesktopRunner.Run(host.Host, new DesktopOptions { Frames = MaxFrames, Size = (width, height) }, presenter =>
+        {
+            presenter.CaptureFrames = true;
+            host.World.Systems.Add(FramePhase.EndOfFrame, () =>
+            {
+                GameSessionState? session = GameSessionState.Instance;
+                if (MainMenu.Instance is { } menu && session is { LevelInProgress: false } && Time.UnscaledTime > 1f)
+                {
+                    menu.TapToPlay();
+                }
+                else if (stagedAt < 0f && session is { LevelInProgress: true } && Time.TimeSinceStart > 4f && ArmedGunmenOnRoad(session).Count >= 4)
+                {
+                    Stage(session);
+                    stagedAt = Time.TimeSinceStart;
+                }
+                else if (!saved && stagedAt >= 0f && Time.TimeSinceStart > stagedAt + 0.6f)
+                {
+                    presenter.SaveLastFrame(file);
+                    saved = true;
+                    Application.Quit();
+                }
+            });
+        });
+
+        Assert.Equal(0, code);
+        Assert.True(saved, "The firefight was never staged");
+        using var shot = new Screenshot(file);
+        static bool CueYellow(Raylib_cs.Color c) => c.R > 230 && c.G > 180 && c.B < 70;
+        Assert.True(shot.Count(0, 0, shot.Width, shot.Height, CueYellow) > 20, "No threat cue in sight");
+    }
+
+    private static List<Enemy> ArmedGunmenOnRoad(GameSessionState session)
+    {
+        var gunmen = new List<Enemy>();
+        foreach (EnemyVehicle vehicle in session.EnemyVehicles)
+        {
+            if (vehicle is EnemyCar { IsReady: true } car)
+            {
+                gunmen.AddRange(car.Enemies.Where(e => e.HasGun && !e.IsKilled));
+            }
+        }
+        return gunmen;
+    }
+
+    /// <summary>Everything a fight shows at once, through the game's own calls.</summary>
+    private static void Stage(GameSessionState session)
+    {
+        // Nearest first: the helmet and the death up close, the cues and the rocket further back.
+        Vector3 car = session.Car!.Transform.Position;
+        List<Enemy> gunmen = [.. ArmedGunmenOnRoad(session).OrderBy(e => Vector3.Distance(e.Transform.Position, car))];
+        gunmen[0].HasHelmet = true;
+        gunmen[0].Helmet!.Kill();
+        gunmen[1].Hitboxes[0].TakeDamage(1);
+        gunmen = gunmen[2..];
+        gunmen[0].ActiveGun!.Shoot(3f, null, 0f, null);
+        gunmen[1].ActiveGun!.UpdateSettings(new Game.Settings.BaseGunSettings { BulletCount = 20, ShotSpeed = 0.1f, BulletSpeed = 90, Damage = 0 });
+        gunmen[1].ActiveGun!.Shoot(0f, null, 0f, null);
+        if (session.Car?.Character?.Head is { } head && Physics.Raycast(gunmen[0].Head!.Position,
+                Vector3.Normalize(head.Position - gunmen[0].Head!.Position), out RaycastHit hit, 200f, ObjectLayerMask.EnemyAimMask))
+        {
+            EnemyRocket? rocket = EnemyRocket.Create(gunmen[0].Head!.Position + new Vector3(0.4f, 0.6f, 0f), hit, 8f, 1);
+            rocket?.Deviation = new Vector3(1.2f, 0.8f, 0f);
+        }
+    }
+}
