@@ -150,6 +150,8 @@ public sealed partial class GameSessionState
         }
         LevelInProgress = false;
         Hud?.HidePauseButton();
+        // The level-end screens are not laid out around a banner: it would sit over their lowest buttons.
+        AdsHelper.HideBanner();
         SoundManager.Instance?.PlaySfx(win ? GameSounds.WinSting : GameSounds.LoseSting, SoundManager.DuckType.MusicOnly);
         if (IsHardcore)
         {

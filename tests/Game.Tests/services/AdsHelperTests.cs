@@ -124,7 +124,7 @@ public sealed class AdsHelperTests
     }
 
     [Fact]
-    public void The_banner_keeps_the_safe_area_above_it_during_a_run_and_goes_on_the_way_back_to_the_menu()
+    public void The_banner_keeps_the_safe_area_above_it_during_play_and_goes_when_the_level_ends()
     {
         using var game = new SdkFixture("""{"BannerEnabled": 1, "BannerFirstLevel": 1}""");
         MainMenu.Instance!.TapToPlay();
@@ -134,8 +134,10 @@ public sealed class AdsHelperTests
         Assert.True(banner.Height > 0f);
         Assert.Equal(banner.Height, Screen.SafeArea.YMin, 3);
 
-        GameSessionState.Instance!.ToMainMenu(false);
+        GameSessionState.Instance!.OnLevelFinished(true);
         Assert.False(game.Sdk.IsBannerShown);
+        game.Host.Step(2);
+        Assert.Equal(0f, Screen.SafeArea.YMin);
     }
 
     private static string HintOf(AdPanel panel) =>
