@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Microsoft.Data.Sqlite;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Logging;
 using Roadgun.Engine.Storage;
@@ -94,5 +95,124 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetString("x'); DROP TABLE prefs; --", "v");
         Assert.Equal("v", store.GetString("x'); DROP TABLE prefs; --"));
         Assert.Single(store.Keys());
+    }
+
+    private List<string> CaptureLog(LogLevel level)
+    {
+        var lines = new List<string>();
+        Log.Logged += entry =>
+        {
+            if (entry.Level == level)
+            {
+                lines.Add(entry.Message);
+            }
+        };
+        return lines;
+    }
+
+    private SqliteConnection OtherProgram()
+    {
+        var other = new SqliteConnection($"Data Source={Path.Combine(_folder, KeyValueStore.FileName)};Pooling=False");
+        other.Open();
+        return other;
+    }
+
+    private static void Run(SqliteConnection connection, string sql)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private bool AnythingMovedAside() => Directory.GetFiles(_folder, "*.damaged-*").Length > 0;
+
+    [Fact]
+    public void A_write_while_another_program_holds_the_lock_is_kept_in_memory_and_saved_once_the_lock_is_gone()
+    {
+        using (var first = new KeyValueStore(_folder))
+        {
+            first.SetString("progress", "level 267");
+        }
+        List<string> errors = CaptureLog(LogLevel.Error);
+        var store = new KeyValueStore(_folder);
+        SqliteConnection other = OtherProgram();
+        Run(other, "BEGIN IMMEDIATE");
+
+        var clock = Stopwatch.StartNew();
+        store.SetString("progress", "level 268");
+        store.SetInt("coins", 5);
+        clock.Stop();
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"the writes held the game for {clock.Elapsed}");
+        Assert.Equal("level 268", store.GetString("progress"));
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Contains("locked", Assert.Single(errors));
+        Assert.False(AnythingMovedAside());
+
+        Run(other, "ROLLBACK");
+        other.Dispose();
+        store.Save();
+        Assert.False(store.HasUnsavedChanges);
+        store.Dispose();
+        using var reopened = new KeyValueStore(_folder);
+        Assert.Equal("level 268", reopened.GetString("progress"));
+        Assert.Equal(5, reopened.GetInt("coins"));
+        Assert.Single(errors);
+    }
+
+    [Fact]
+    public void A_store_locked_when_the_game_starts_is_left_as_it_is_and_the_game_runs_on_in_memory()
+    {
+        using (var first = new KeyValueStore(_folder))
+        {
+            first.SetString("progress", "level 267");
+        }
+        List<string> errors = CaptureLog(LogLevel.Error);
+        using (SqliteConnection other = OtherProgram())
+        {
+            Run(other, "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE; UPDATE prefs SET value = value;");
+            using var store = new KeyValueStore(_folder);
+            Assert.Contains("not being saved", Assert.Single(errors));
+            Assert.NotNull(store.NotSavingReason);
+            store.SetString("progress", "fresh defaults");
+            Assert.Equal("fresh defaults", store.GetString("progress"));
+            Run(other, "ROLLBACK");
+        }
+        Assert.False(AnythingMovedAside());
+        using var reopened = new KeyValueStore(_folder);
+        Assert.Equal("level 267", reopened.GetString("progress")); // what it could not read, it never overwrote
+    }
+
+    public static TheoryData<string, Action<string>> UnusableStores => new()
+    {
+        { "a folder where the file should be", path => Directory.CreateDirectory(path) },
+        {
+            "a table of another shape", path =>
+            {
+                using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+                connection.Open();
+                Run(connection, "CREATE TABLE prefs(name TEXT, data BLOB); INSERT INTO prefs VALUES('theirs', x'01');");
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableStores))]
+    public void An_unusable_store_says_once_that_progress_is_not_being_saved_and_keeps_values_in_memory(string what, Action<string> make)
+    {
+        Directory.CreateDirectory(_folder);
+        string path = Path.Combine(_folder, KeyValueStore.FileName);
+        make(path);
+        List<string> errors = CaptureLog(LogLevel.Error);
+
+        using (var store = new KeyValueStore(_folder))
+        {
+            store.SetString("progress", "level 2");
+            store.SetString("progress", "level 3");
+            store.Save();
+            Assert.Equal("level 3", store.GetString("progress"));
+        }
+
+        Assert.Contains("not being saved", Assert.Single(errors));
+        Assert.False(AnythingMovedAside(), what);
     }
 }
