@@ -65,29 +65,12 @@ public sealed partial class PhysicsWorld
         for (int i = _pendingJoints.Count - 1; i >= 0; i--)
         {
             HingeJoint joint = _pendingJoints[i];
-            // A joint binds its bodies where their transforms stand now. A body moved by code since it was placed
-            // (a pooled ragdoll posed in the frame it was taken out) would otherwise be bound at its old pose.
-            PlaceMovedBody(joint.GameObject.GetComponent<Rigidbody>());
-            PlaceMovedBody(joint.ConnectedBody);
+            // Flush has just placed every body moved by code at its transform, so the joint binds the new pose.
             if (joint.TryCreate(this))
             {
                 joint.Pending = false;
                 _pendingJoints.RemoveAt(i);
             }
-        }
-    }
-
-    private static void PlaceMovedBody(Rigidbody? rigidbody)
-    {
-        if (rigidbody?.Body == null)
-        {
-            return;
-        }
-        int stamp = PoseStamp(rigidbody.Transform);
-        if (stamp != rigidbody.SyncedPose)
-        {
-            rigidbody.SyncedPose = stamp;
-            rigidbody.PlaceBodyAtTransform();
         }
     }
 
