@@ -40,12 +40,9 @@ internal static class EnemyTemplates
             (Pose.PickupSeat, Pose.PickupShoot, new Vector3(-0.45f, 1.0f, -1.5f))));
         yield return (EnemyCarType.CarMiniBoss, Armoured("EnemyCarMiniBoss", EnemyType.BossCar, VehicleSizes.MiniBoss, ArmouredModels.Look.MiniBoss));
         yield return (EnemyCarType.TerminatorTruck, Armoured("EnemyTerminatorTruck", EnemyType.Terminator, VehicleSizes.Truck, ArmouredModels.Look.Truck));
-        yield return (EnemyCarType.Helicopter, Aircraft<EnemyHelicopter>("EnemyHelicopter", new Vector3(1.6f, 1.4f, 4.2f),
-            (root, body) => AircraftModels.Helicopter(root, body, 5.5f)));
-        yield return (EnemyCarType.Drone, Aircraft<EnemyDrone>("EnemyDrone", new Vector3(1.5f, 0.45f, 1.5f),
-            (root, body) => AircraftModels.Drone(root, body, 2.4f, mini: false)));
-        yield return (EnemyCarType.MiniDrone, Aircraft<EnemyMiniDrone>("EnemyMiniDrone", new Vector3(0.7f, 0.3f, 0.7f),
-            (root, body) => AircraftModels.Drone(root, body, 1.1f, mini: true)));
+        yield return (EnemyCarType.Helicopter, AircraftTemplates.Helicopter());
+        yield return (EnemyCarType.Drone, AircraftTemplates.Drone());
+        yield return (EnemyCarType.MiniDrone, AircraftTemplates.MiniDrone());
     }
 
     // The rider sits in the middle of the ATV, behind the handlebars.
@@ -111,25 +108,28 @@ internal static class EnemyTemplates
     private static Prefab Armoured(string name, EnemyType crew, Vector3 size, ArmouredModels.Look look) => new(name, root =>
     {
         root.Tag = ObjectTag.EnemyCar;
-        EnemyCar car = root.AddComponent<EnemyCar>();
+        BossCar car = look == ArmouredModels.Look.Truck ? root.AddComponent<BossTruck>() : root.AddComponent<BossCar>();
         car.AddBodyHitbox(Hitbox(root, "Body", new Vector3(0f, size.Y * 0.5f, 0f), size));
         car.AddBodyHitbox(Hitbox(root, "Cab", ArmouredModels.CabCenter(size), ArmouredModels.CabSize(size)));
         ArmouredModels.Build(root, size, look);
         VehicleRig.Parts rig = VehicleRig.Rig(root, VehicleSizes.Mass(size), size, WheelRadius(root), 0.45f, VehicleSpeedLimit);
         ModelKit.Shadow(root, size.X + 0.4f, size.Z + 0.6f);
-        GameObject barPoint = Build.Child(root, "HealthBarRoot", ArmouredModels.CabCenter(size) + Vector3.UnitY * (ArmouredModels.CabSize(size).Y * 0.5f + 0.9f));
+        // Over the cab, and over the terminator standing behind it on the truck.
+        float barHeight = ArmouredModels.CabSize(size).Y * 0.5f + (look == ArmouredModels.Look.Truck ? 2.2f : 0.9f);
+        GameObject barPoint = Build.Child(root, "HealthBarRoot", ArmouredModels.CabCenter(size) + Vector3.UnitY * barHeight);
         car.SetHealthBar(barPoint.Transform, 0);
         car.Configure(crew, [], rig.Controller, rig.Wheels, motionStabilization: true);
-    });
-
-    /// <summary>A hovering aircraft with a body to shoot.</summary>
-    private static Prefab Aircraft<T>(string name, Vector3 body, Action<GameObject, Vector3> model) where T : EnemyAircraft, new() => new(name, root =>
-    {
-        root.Tag = ObjectTag.EnemyCar;
-        T aircraft = root.AddComponent<T>();
-        aircraft.AddBodyHitbox(Hitbox(root, "Body", Vector3.Zero, body));
-        model(root, body);
-        ModelKit.Shadow(root, body.X * 1.3f, body.Z);
+        EnemyGun? gun = look switch
+        {
+            ArmouredModels.Look.Boss => BossParts.Turret(root, size, "boss_minigun", 1f),
+            ArmouredModels.Look.MiniBoss => BossParts.Turret(root, size, "enemy_rifle", 0.7f),
+            _ => null,
+        };
+        if (look == ArmouredModels.Look.Truck)
+        {
+            BossParts.Gunner(root, size);
+        }
+        car.ConfigureBoss(gun, BossParts.DamageSmoke(root, size), BossParts.DamageCurve);
     });
 
     /// <summary>A helmet shot off: a light box body on the ray-ignoring layer, so it never stops a bullet.</summary>

@@ -12,6 +12,9 @@ namespace Roadgun.Game.Enemies;
 public sealed class DeadEnemyCar : DeadEnemyVehicle
 {
     private const float WheelJointBreakForce = 50000f;
+    // The throws of a destruction are strong enough to flip a car; spinning faster than this, a hull bounced off the
+    // road like a ball and left the view.
+    private const float MaxAngularVelocity = 7f;
 
     private readonly List<HingeJoint> _wheelJoints = [];
     private readonly List<EnemyRagdoll> _enemyRagdolls = [];
@@ -123,6 +126,14 @@ public sealed class DeadEnemyCar : DeadEnemyVehicle
     {
         product.ReturnedToFactory -= OnRagdollReturned;
         _enemyRagdolls.Remove((EnemyRagdoll)product);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_rigidbody != null && _rigidbody.AngularVelocity.LengthSquared() > MaxAngularVelocity * MaxAngularVelocity)
+        {
+            _rigidbody.AngularVelocity = Vector3.Normalize(_rigidbody.AngularVelocity) * MaxAngularVelocity;
+        }
     }
 
     protected override void OnDisable()

@@ -23,6 +23,9 @@ namespace Roadgun.Game.Enemies;
 public class EnemyCar : EnemyVehicle
 {
     public const float MaxKamikazeKillDistance = 4.0f;
+    // The run ends bumper to bumper behind the player's car (its centre 2.1 from its tail, the ATV's about 1): any
+    // nearer and it would ride inside the car's bed. The kill is judged across the road and up only.
+    public const float KamikazeLastDistance = 3.2f;
     private const float RoadEntryDelay = 1.0f;
     private const float RoadEntryTime = 1.0f;
     private const float RoadEntryForward = 5f;
@@ -188,7 +191,7 @@ public class EnemyCar : EnemyVehicle
             .Append(Tween.To(() => FollowOffset.Y, y => FollowOffset = FollowOffset with { Y = y }, 4.5f, 7f))
             .Join(Tween.To(() => FollowOffset.X, x => FollowOffset = FollowOffset with { X = x }, side * 4f, 7f).SetEase(Ease.InQuint))
             .Append(Tween.To(() => FollowOffset.X, x => FollowOffset = FollowOffset with { X = x }, side * 3.5f, 1f))
-            .Append(Tween.To(() => FollowOffset.Y, y => FollowOffset = FollowOffset with { Y = y }, 1f, 2f))
+            .Append(Tween.To(() => FollowOffset.Y, y => FollowOffset = FollowOffset with { Y = y }, KamikazeLastDistance, 2f))
             .Join(Tween.To(() => FollowOffset.X, x => FollowOffset = FollowOffset with { X = x }, 0f, 2f));
         foreach (Renderer renderer in Renderers)
         {

@@ -33,6 +33,9 @@ public class EnemyGun : GunBase
     private int _warmingUp;
 
     public Transform ShootOrigin => _shootOrigin ?? Transform;
+
+    /// <summary>The character it shoots at, taken when the gun is enabled.</summary>
+    protected Character? Character => _character;
     public EnemyType EnemyType => _enemyType;
     public float Accuracy { get => _accuracy; set => _accuracy = value; }
     public bool IgnoreCharacterCover { get => _ignoreCharacterCover; set => _ignoreCharacterCover = value; }

@@ -127,11 +127,7 @@ public abstract class EnemyVehicle : TypedFactoryProduct
         }
     }
 
-    public virtual void OnDamaged(EnemyHitbox hitbox, int value)
-    {
-        Health -= value;
-        ShowHitColor();
-    }
+    public virtual void OnDamaged(EnemyHitbox hitbox, int value) => Health -= value;
 
     /// <summary>A quick white-red flash of every material that has the hit tint.</summary>
     public void ShowHitColor()

@@ -164,7 +164,7 @@ public sealed class EnemyCarTests
         var first = (EnemyCar)run.WaitForVehicle(1);
         Assert.InRange(first.FollowOffset.Y, 19f, 20f);
         run.Host.RunUntil(() => first.IsKilled, (int)(14f / RunFixture.FrameTime), "the first kamikaze run ends");
-        Assert.Equal(1f, first.FollowOffset.Y, 0.01f);
+        Assert.Equal(EnemyCar.KamikazeLastDistance, first.FollowOffset.Y, 0.01f);
         Assert.True(run.Session.Car!.Character!.IsKilled);
     }
 

@@ -15,17 +15,15 @@ internal static class AircraftModels
     public static readonly Color DronePaint = Color.FromHex("#D5D9E0");
     public static readonly Color MiniDronePaint = Color.FromHex("#F2C14E");
 
-    public static void Helicopter(GameObject root, Vector3 body, float rotorSpan)
+    public sealed record HelicopterParts(Transform Body, Transform Blades, Transform BackBlades, Transform Tailplane);
+
+    public static HelicopterParts Helicopter(GameObject root, Vector3 body, float rotorSpan)
     {
         Color paint = HelicopterPaint;
-        Baked(root, "Model", Vector3.Zero, b =>
+        GameObject model = Baked(root, "Model", Vector3.Zero, b =>
         {
             b.AddSphere(Matrix4x4.CreateScale(body.X, body.Y, body.Z * 0.75f) * Matrix4x4.CreateTranslation(0f, 0f, body.Z * 0.08f), paint, 10, 6);
             b.AddSphere(Matrix4x4.CreateScale(body.X * 0.8f, body.Y * 0.6f, body.Z * 0.35f) * Matrix4x4.CreateTranslation(0f, body.Y * 0.12f, body.Z * 0.3f), Glass, 10, 5);
-            Slab(b, 0f, 0.34f, -0.1f, 0.3f, -body.Z * 0.95f, -body.Z * 0.2f, paint);
-            Slab(b, 0f, 0.08f, 0.2f, 1.1f, -body.Z * 0.98f, -body.Z * 0.82f, paint);
-            Slab(b, 0f, 1.2f, 0.1f, 0.18f, -body.Z * 0.95f, -body.Z * 0.85f, paint);
-            Slab(b, 0.22f, 0.05f, -0.1f, 0.9f, -body.Z * 0.93f, -body.Z * 0.89f, Dark);
             Slab(b, 0f, body.X * 1.6f, -0.25f, -0.15f, -0.1f, 0.5f, Shade(paint, 0.8f));
             for (int side = -1; side <= 1; side += 2)
             {
@@ -38,16 +36,26 @@ internal static class AircraftModels
             b.AddCylinder(new Vector3(0f, body.Y * 0.55f, 0.1f), 0.12f, 0.35f, Dark, 6);
             b.AddBox(new Vector3(0f, -body.Y * 0.2f, body.Z * 0.48f), new Vector3(0.25f, 0.14f, 0.06f), TailLight);
         });
-        Rotor(root, new Vector3(0f, body.Y * 0.5f + 0.25f, 0.1f), rotorSpan, 0.28f, 2, 720f);
+        // The tail boom with its fins: a part of its own, it breaks off when the helicopter is shot down.
+        GameObject tail = Baked(root, "Tailplane", Vector3.Zero, b =>
+        {
+            Slab(b, 0f, 0.34f, -0.1f, 0.3f, -body.Z * 0.95f, -body.Z * 0.2f, paint);
+            Slab(b, 0f, 0.08f, 0.2f, 1.1f, -body.Z * 0.98f, -body.Z * 0.82f, paint);
+            Slab(b, 0f, 1.2f, 0.1f, 0.18f, -body.Z * 0.95f, -body.Z * 0.85f, paint);
+        });
+        GameObject rotor = Rotor(root, "Rotor", new Vector3(0f, body.Y * 0.5f + 0.25f, 0.1f), rotorSpan, 0.28f, 2, 720f);
+        GameObject back = Rotor(root, "TailRotor", new Vector3(0.24f, 0.55f, -body.Z * 0.91f), 1.0f, 0.12f, 2, 1400f);
+        back.Transform.LocalRotation = Rotations.AngleAxis(90f, Vector3.UnitZ);
+        return new HelicopterParts(model.Transform, rotor.Transform, back.Transform, tail.Transform);
     }
 
     /// <summary>A quad drone; the mini drone is the same shape, smaller and in its own colour.</summary>
-    public static void Drone(GameObject root, Vector3 body, float rotorSpan, bool mini)
+    public static (Transform Body, Transform[] Blades) Drone(GameObject root, Vector3 body, float rotorSpan, bool mini)
     {
         Color paint = mini ? MiniDronePaint : DronePaint;
         float reach = body.X * 0.45f;
         float rotor = rotorSpan * 0.32f;
-        Baked(root, "Model", Vector3.Zero, b =>
+        GameObject model = Baked(root, "Model", Vector3.Zero, b =>
         {
             b.AddBox(Vector3.Zero, new Vector3(body.X * 0.45f, body.Y * 0.6f, body.Z * 0.5f), paint);
             b.AddBox(new Vector3(0f, body.Y * 0.35f, 0f), new Vector3(body.X * 0.3f, body.Y * 0.2f, body.Z * 0.3f), Dark);
@@ -64,16 +72,19 @@ internal static class AircraftModels
                 }
             }
         });
+        var blades = new List<Transform>();
         for (int sx = -1; sx <= 1; sx += 2)
         {
             for (int sz = -1; sz <= 1; sz += 2)
             {
-                Rotor(root, new Vector3(sx * reach, body.Y * 0.48f, sz * reach), rotor, rotor * 0.16f, 2, sx == sz ? 1400f : -1400f);
+                blades.Add(Rotor(root, $"Rotor{blades.Count}", new Vector3(sx * reach, body.Y * 0.48f, sz * reach), rotor, rotor * 0.16f, 2,
+                    sx == sz ? 1400f : -1400f).Transform);
             }
         }
+        return (model.Transform, [.. blades]);
     }
 
-    private static void Rotor(GameObject root, Vector3 position, float span, float chord, int blades, float speed)
+    private static GameObject Rotor(GameObject root, string name, Vector3 position, float span, float chord, int blades, float speed)
     {
         Mesh mesh = ModelBuild.Mesh("Rotor", b =>
         {
@@ -83,7 +94,8 @@ internal static class AircraftModels
             }
             b.AddCylinder(Vector3.Zero, chord * 0.5f, 0.1f, Dark, 6);
         });
-        GameObject rotor = ModelBuild.MeshChild(root, "Rotor", position, mesh, Material.Lit(Color.White));
+        GameObject rotor = ModelBuild.MeshChild(root, name, position, mesh, Material.Lit(Color.White));
         rotor.AddComponent<RotorSpin>().DegreesPerSecond = speed;
+        return rotor;
     }
 }

@@ -106,13 +106,8 @@ internal static class ArmouredModels
             switch (look)
             {
                 case Look.Boss:
-                    // A turret with twin barrels aimed back down the road.
-                    b.AddCylinder(new Vector3(0f, roof + 0.15f, cabCenter.Z), cab.X * 0.28f, 0.3f, Dark, 8);
-                    for (int side = -1; side <= 1; side += 2)
-                    {
-                        b.AddCylinder(Matrix4x4.CreateScale(0.1f, 1.1f, 0.1f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) *
-                                      Matrix4x4.CreateTranslation(side * 0.16f, roof + 0.18f, cabCenter.Z + 0.6f), Dark, 6);
-                    }
+                    // The turret ring; the turret itself turns (see BossParts).
+                    b.AddCylinder(new Vector3(0f, roof + 0.04f, cabCenter.Z), cab.X * 0.34f, 0.08f, Dark, 8);
                     break;
                 case Look.MiniBoss:
                     Slab(b, 0f, cab.X * 0.9f, roof, roof + 0.1f, cabCenter.Z - 0.1f, cabCenter.Z + 0.1f, Dark);

@@ -134,6 +134,7 @@ internal static class WreckTemplates
         Add(factory, EnemyCarType.CarBoss, VehicleSizes.Boss, root => ArmouredModels.Build(root, VehicleSizes.Boss, ArmouredModels.Look.Boss));
         Add(factory, EnemyCarType.CarMiniBoss, VehicleSizes.MiniBoss, root => ArmouredModels.Build(root, VehicleSizes.MiniBoss, ArmouredModels.Look.MiniBoss));
         Add(factory, EnemyCarType.TerminatorTruck, VehicleSizes.Truck, root => ArmouredModels.Build(root, VehicleSizes.Truck, ArmouredModels.Look.Truck));
+        AircraftTemplates.FillWrecks(factory);
     }
 
     private static readonly Vector3[] CarSeats = [new(-0.5f, 1.0f, 0.6f), new(0.5f, 1.0f, -0.2f), new(-0.5f, 1.0f, -1.0f)];
