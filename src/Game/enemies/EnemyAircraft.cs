@@ -51,7 +51,6 @@ public abstract class EnemyAircraft : EnemyVehicle
             return;
         }
         _kiled = true;
-        Vfx.CreateExplosionShards(Transform.Position);
         RaiseKilled();
         if (DeadEnemyVehicle.Create((int)CarType) is { } wreck)
         {

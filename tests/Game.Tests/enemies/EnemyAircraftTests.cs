@@ -15,6 +15,9 @@ public sealed class EnemyAircraftTests
         return (T)run.WaitForVehicle(1);
     }
 
+    private static int Effects(Vfx.Kind kind) =>
+        VfxFactory.Instance!.ActiveProducts.OfType<Vfx>().Count(v => v.TypeIndex == (int)kind);
+
     [Fact]
     public void An_aircraft_covers_the_steps_share_of_the_gap_to_its_hover_point_and_repicks_it_every_three_seconds()
     {
@@ -74,7 +77,7 @@ public sealed class EnemyAircraftTests
         Assert.False(helicopter.GameObject.ActiveSelf);
         DeadEnemyHelicopter wreck = DeadEnemyVehicleFactory.Instance!.ActiveProducts.OfType<DeadEnemyHelicopter>().Single();
         Assert.Equal(-20f, wreck.Body!.AngularVelocity.Y, 1);
-        Assert.Equal(1, VfxFactory.Instance!.ActiveCount);
+        Assert.Equal(1, Effects(Vfx.Kind.ExplosionShards));
         Assert.Equal(1, run.Session.CarsKilled);
     }
 
@@ -113,7 +116,7 @@ public sealed class EnemyAircraftTests
         Assert.Empty(drone.MiniDrones);
         Assert.Equal(swarm, DeadEnemyVehicleFactory.Instance!.ActiveProducts.OfType<DeadEnemyMiniDrone>().Count());
         Assert.Single(DeadEnemyVehicleFactory.Instance.ActiveProducts.OfType<DeadEnemyDrone>());
-        Assert.Equal(swarm + 1, VfxFactory.Instance!.ActiveCount);
+        Assert.Equal(swarm + 1, Effects(Vfx.Kind.ExplosionShards));
         Assert.Equal(1, run.Session.CarsKilled);
 
         run.Session.ResetSession();

@@ -45,6 +45,9 @@ public sealed class EnemyCarTests
         Assert.All(car.Controller.WheelColliders, w => Assert.True(w.IsGrounded));
     }
 
+    private static int Effects(Vfx.Kind kind) =>
+        VfxFactory.Instance!.ActiveProducts.OfType<Vfx>().Count(v => v.TypeIndex == (int)kind);
+
     [Fact]
     public void A_pursuer_keeping_station_right_behind_never_lifts_the_players_car()
     {
@@ -89,7 +92,7 @@ public sealed class EnemyCarTests
         Assert.Equal(1, kills);
         Assert.False(car.GameObject.ActiveSelf); // back in its pool at once
         Assert.Equal(1, ActiveWrecks());
-        Assert.Equal(1, VfxFactory.Instance!.ActiveCount); // the crash effect
+        Assert.Equal(1, Effects(Vfx.Kind.CarCrush));
     }
 
     [Fact]
