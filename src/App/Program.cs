@@ -42,7 +42,16 @@ public static class Program
             return sound ? 0 : 1;
         }
 
-        string dataFolder = DataFolder.Resolve(options.DataDirectory);
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Resolve(options.DataDirectory);
+        }
+        catch (DataFolderException exception)
+        {
+            Console.Error.WriteLine($"Roadgun: {exception.Message}");
+            return 1;
+        }
         Log.OpenFile(dataFolder);
         try
         {

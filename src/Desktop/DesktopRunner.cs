@@ -66,6 +66,7 @@ public static class DesktopRunner
         void Draw() => presenter.DrawFrame(world);
         world.Systems.Add(FramePhase.EndOfFrame, Draw);
         int frame = 0;
+        bool screenshotSaved = true;
         try
         {
             onReady?.Invoke(presenter);
@@ -122,9 +123,12 @@ public static class DesktopRunner
             {
                 WindowSizeStore.Save(world.DataFolder, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
+            // The quit save first: a screenshot that cannot be written must not cost the player's progress.
+            host.Shutdown();
             if (options.ScreenshotPath != null)
             {
-                if (presenter.SaveLastFrame(options.ScreenshotPath))
+                screenshotSaved = presenter.SaveLastFrame(options.ScreenshotPath);
+                if (screenshotSaved)
                 {
                     Log.Info($"Saved the last frame to {options.ScreenshotPath}.");
                 }
@@ -133,7 +137,6 @@ public static class DesktopRunner
                     Log.Error($"Could not save a screenshot to {options.ScreenshotPath}.");
                 }
             }
-            host.Shutdown();
             audio.Dispose();
             presenter.Dispose();
             Raylib.CloseWindow();
@@ -144,6 +147,6 @@ public static class DesktopRunner
                 $"frames {times.Count}  median {times.Median:F2} ms  p95 {times.Percentile(0.95):F2} ms  draws {presenter.Stats.DrawCalls}  ui batches {presenter.Interface.LastBatchCount}"));
         }
         Log.Info($"Window closed after {frame} frames.");
-        return 0;
+        return screenshotSaved ? 0 : 1;
     }
 }

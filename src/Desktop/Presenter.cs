@@ -89,10 +89,18 @@ public sealed class Presenter : IDisposable
         {
             return false;
         }
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder != null)
+        try
         {
-            Directory.CreateDirectory(folder);
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not make the folder for the screenshot {path}: {exception.Message}");
+            return false;
         }
         return Raylib.ExportImage(_capture, path);
     }

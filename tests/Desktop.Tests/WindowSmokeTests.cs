@@ -29,6 +29,20 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [DisplayFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_after_the_quit_save()
+    {
+        File.WriteAllText(Path.Combine(_folder, "not-a-folder"), "a file");
+        using var host = new TestHost(dataFolder: _folder);
+        int code = DesktopRunner.Run(host.Host, new DesktopOptions
+        {
+            Frames = 3, ScreenshotPath = Path.Combine(_folder, "not-a-folder", "frame.png"), Size = (320, 480),
+        });
+
+        Assert.Equal(1, code);
+        Assert.True(host.Host.IsShutDown); // the quit hooks, and with them the quit save, ran
+    }
+
+    [DisplayFact]
     public void The_showcase_runs_120_frames_under_a_blue_sky_and_draws_a_varied_image()
     {
         using var shot = new Screenshot(Run(120, RendererShowcase.SceneName));

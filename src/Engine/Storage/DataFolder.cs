@@ -16,8 +16,33 @@ public static class DataFolder
                 ? fromEnvironment
                 : PlatformDefault();
         folder = Path.GetFullPath(folder);
-        Directory.CreateDirectory(folder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            // Writable, not just there: a read-only folder would fail later, one file at a time.
+            string probe = Path.Combine(folder, ".roadgun-write-test");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException(
+                $"The data folder '{folder}' cannot be used: {Why(folder, exception)}. Choose another with --data-dir DIR or {EnvironmentVariable}.",
+                exception);
+        }
         return folder;
+    }
+
+    private static string Why(string folder, Exception exception)
+    {
+        for (string? path = folder; path != null; path = Path.GetDirectoryName(path))
+        {
+            if (File.Exists(path))
+            {
+                return path == folder ? "it is a file" : $"'{path}' is a file, not a folder";
+            }
+        }
+        return Directory.Exists(folder) ? $"it cannot be written to ({exception.Message})" : exception.Message;
     }
 
     public static string PlatformDefault()
@@ -35,3 +60,6 @@ public static class DataFolder
         return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg, "roadgun");
     }
 }
+
+/// <summary>The data folder cannot be created or written to; the message says which folder and why, in one line.</summary>
+public sealed class DataFolderException(string message, Exception inner) : IOException(message, inner);
