@@ -132,6 +132,35 @@ public sealed class ScreenGalleryTests : IDisposable
         Assert.True(shot.Count(0, shot.Height / 2, shot.Width, shot.Height, Green) > 200, "No garage button");
     }
 
+    [DisplayTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void A_story_dialog_on_the_way_to_the_menu(int width, int height)
+    {
+        string file = Path.Combine(Output, $"story-{width}x{height}.png");
+        Capture(file, width, height, () =>
+        {
+            GameStatistics.Instance.Level = 5;
+            GameStatistics.Instance.IsFirstGameLaunch = false;
+            GameStatistics.Instance.CurrentStoryEvent = "after_level_4";
+        }, () =>
+        {
+            // The second line, so the first speaker stands shaded behind.
+            if (UIScreenLayout.FindScreen<StoryScreen>() is not { Message.AnimationInProgress: false } story)
+            {
+                return false;
+            }
+            if (story.Position == 0 && !story.Message!.AnimationInProgress)
+            {
+                story.Next();
+            }
+            return story.Position == 1 && !story.Message!.AnimationInProgress;
+        });
+        using var shot = new Screenshot(file);
+        static bool White(Raylib_cs.Color c) => c.R > 240 && c.G > 240 && c.B > 240;
+        Assert.True(shot.Count(0, shot.Height / 4, shot.Width, shot.Height * 3 / 4, White) > 2000, "No speech bubble");
+    }
+
     /// <summary>Boots a prepared profile in the window and saves the first frame where <paramref name="ready"/> holds.</summary>
     private void Capture(string file, int width, int height, Action prepare, Func<bool> ready)
     {

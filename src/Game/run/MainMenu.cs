@@ -197,6 +197,9 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
         _hardContentCanvasGroup?.GameObject.SetActive(hard);
         HideGroup(_contentCanvasGroup);
         HideGroup(_hardContentCanvasGroup);
+        // The logo comes with the show sequence, which a first launch and a menu under a story dialog skip.
+        ScaleTo(_logo?.RectTransform, 0f);
+        ScaleTo(_logoHard?.RectTransform, 0f);
 
         if (hard)
         {

@@ -3,7 +3,10 @@ using Roadgun.Engine.Mathematics;
 
 namespace Roadgun.Engine.UI;
 
-/// <summary>The main menu's pictures: settings, garage and missions, the lock of a feature not open yet, and the road themes.</summary>
+/// <summary>
+/// The pictures of the menu and its dialogs: settings, garage and missions, the lock of a feature not open yet, the road
+/// themes and the tail of a story speech bubble.
+/// </summary>
 public sealed partial class IconRegistry
 {
     private static readonly Color Sky = Color.FromHex("#7CC8F2");
@@ -69,6 +72,9 @@ public sealed partial class IconRegistry
                 Zone(painter, Sky, p => Sdf.RoundBox(p, new(64f, 14f), new(64f, 18f), 0f), UiPalette.Muted,
                     p => MathF.Min(MathF.Min(Sdf.Capsule(p, new(28f, 70f), new(100f, 70f), 8f), Sdf.Polygon(p, [new(52f, 72f), new(80f, 72f), new(60f, 40f), new(48f, 40f)])),
                         Sdf.Polygon(p, [new(28f, 70f), new(36f, 70f), new(28f, 92f), new(20f, 92f)])), Color.White);
+                return true;
+            case UiIcon.BubbleTail:
+                painter.Shape(p => Sdf.Polygon(p, [new(30f, 128f), new(98f, 128f), new(40f, 16f)]), Color.White);
                 return true;
             default:
                 return false;

@@ -71,6 +71,9 @@ public enum UiIcon
     ZoneWaves,
     ZonePeaks,
     ZonePlane,
+
+    /// <summary>The tail of a speech bubble, pointing down to the speaker; its top edge meets the bubble.</summary>
+    BubbleTail,
 }
 
 /// <summary>
