@@ -74,9 +74,12 @@ public sealed class LevelEndChainTests : IDisposable
         Assert.Equal(win, MainMenu.Instance!.Opened!.NeedLevelIncreasing);
         Assert.Equal(win ? level + 1 : level, GameStatistics.Instance.Level);
         Assert.False(GameStatistics.Instance.NeedLevelIncreasing);
-        Assert.Equal(win ? $"after_level_{level}" : string.Empty, GameStatistics.Instance.CurrentStoryEvent);
+        // A win leaves its story event pending, unless the story tells it: then the dialog played and used it up.
+        string wonEvent = $"after_level_{level}";
+        bool told = GameSettings.Instance.TryGetStoryDialogForEvent(wonEvent, out _);
+        Assert.Equal(win && !told ? wonEvent : string.Empty, GameStatistics.Instance.CurrentStoryEvent);
 
-        run.Host.RunUntil(() => run.Session.LevelInProgress, 100, "the bot starts the next run from the menu");
+        run.Host.RunUntil(() => run.Session.LevelInProgress, 400, "the bot starts the next run from the menu (after the story dialog, if any)");
         Assert.Equal(win ? level + 1 : level, GameStatistics.Instance.Level);
     }
 
