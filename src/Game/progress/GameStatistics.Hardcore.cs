@@ -51,11 +51,25 @@ public sealed partial class GameStatistics
 
     [JsonIgnore] public int HardModeTryIterations => _hardModeTryIterations;
 
-    /// <summary>When the mode is available again; a moment in the future also schedules the reminder.</summary>
+    /// <summary>
+    /// When the mode is available again; a moment in the future also schedules the reminder. A clock set back after the
+    /// lock began would stretch the wait by as much (years, with a clock gone wrong): reading never leaves more than one
+    /// full lock-out from now, and the shortened end is saved, so setting the clock back neither lifts the lock nor
+    /// makes it last longer than a lock-out.
+    /// </summary>
     [JsonIgnore]
     public DateTime HardModeTimeout
     {
-        get => new(_enableHardModeTime, DateTimeKind.Utc);
+        get
+        {
+            DateTime latest = Calendar.UtcNow.AddMinutes(HardcoreSettings.DisableTimeInMinutes);
+            if (_enableHardModeTime > latest.Ticks)
+            {
+                HardModeTimeout = latest;
+                Save();
+            }
+            return new(_enableHardModeTime, DateTimeKind.Utc);
+        }
         private set
         {
             _enableHardModeTime = value.Ticks;

@@ -106,6 +106,59 @@ public sealed class GameStatisticsRecordTests : IDisposable
     }
 
     [Fact]
+    public void A_lock_out_survives_a_restart_and_a_trial_gun_does_not()
+    {
+        using (var first = new TestHost(dataFolder: _folder))
+        {
+            GameStatistics statistics = GameStatistics.Instance;
+            for (int i = 0; i < 3; i++)
+            {
+                statistics.HardModeFailed();
+            }
+            statistics.CurrentGunToTry.GunIDd = "viper";
+            statistics.CurrentGunToTry.IsUsed = true;
+            statistics.CurrentGunToTry.UseCount = 3;
+            statistics.Save();
+            // Whatever was saved, by the game or at the end of the process, leaves the trial out.
+        }
+
+        using var second = new TestHost(dataFolder: _folder);
+        second.TimeProvider.Advance(TimeSpan.FromMinutes(60));
+        GameStatistics loaded = GameStatistics.Instance;
+        Assert.True(loaded.IsHardModeLocked);
+        Assert.Equal(TestHost.StartTime.UtcDateTime.AddMinutes(120), loaded.HardModeTimeout);
+        Assert.Equal(3, loaded.HardModeAttempts);
+        Assert.Equal("glock18", loaded.CurrentUsedGun);
+        Assert.False(loaded.IsProductPaid("viper"));
+    }
+
+    // A lock-out saved while the clock read later than it does now (the clock was set back since): the wait never
+    // exceeds one two-hour lock-out from now, and the shortened end is what the next start reads.
+    [Theory]
+    [InlineData(60, 60)]
+    [InlineData(180, 120)]
+    [InlineData(60 * 24 * 365, 120)]
+    public void A_clock_set_back_during_a_lock_out_keeps_the_lock_but_never_stretches_it_past_one_lock_out(int savedMinutesAhead, int minutesLeft)
+    {
+        long end = TestHost.StartTime.UtcDateTime.AddMinutes(savedMinutesAhead).Ticks;
+        using (var first = new TestHost(dataFolder: _folder))
+        {
+            PlayerPrefs.SetString("GameStatistics", $$"""{"_enableHardModeTime":{{end}},"_hardModeAttempts":3}""");
+        }
+        using (var second = new TestHost(dataFolder: _folder))
+        {
+            Assert.True(GameStatistics.Instance.IsHardModeLocked);
+            Assert.Equal(TestHost.StartTime.UtcDateTime.AddMinutes(minutesLeft), GameStatistics.Instance.HardModeTimeout);
+        }
+
+        using var third = new TestHost(dataFolder: _folder);
+        third.TimeProvider.Advance(TimeSpan.FromMinutes(minutesLeft - 1));
+        Assert.Equal(TestHost.StartTime.UtcDateTime.AddMinutes(minutesLeft), GameStatistics.Instance.HardModeTimeout);
+        third.TimeProvider.Advance(TimeSpan.FromMinutes(1) + TimeSpan.FromTicks(1));
+        Assert.False(GameStatistics.Instance.IsHardModeLocked);
+    }
+
+    [Fact]
     public void Saved_text_may_lack_members_and_carry_unknown_ones()
     {
         using (var first = new TestHost(dataFolder: _folder))

@@ -7,7 +7,7 @@ using Roadgun.Game.UI.Screens;
 
 namespace Roadgun.Game.Tests.Run;
 
-/// <summary>The chain after a level, played end to end on the real scenes; screens not built yet are skipped as declined.</summary>
+/// <summary>The chain after a level, played end to end on the real scenes (the bot's seeded answers decline the offers here); screens not built yet are skipped as declined.</summary>
 public sealed class LevelEndChainTests : IDisposable
 {
     private readonly List<string> _lines = [];
@@ -37,19 +37,19 @@ public sealed class LevelEndChainTests : IDisposable
     // An offer line is "X" when the screen is skipped (not built yet) and "Screen opened: X" when it is shown.
     [Theory]
     [InlineData(true, PlacementType.None, 2, null)]
-    [InlineData(true, PlacementType.Exclusive, 2, "GunTestScreen")]
+    [InlineData(true, PlacementType.Exclusive, 2, "Screen opened: GunTestScreen")]
     [InlineData(true, PlacementType.Chest, 2, "Screen opened: ChestsScreen")]
     [InlineData(true, PlacementType.Shop, 2, "ShopScreen")]
     [InlineData(true, PlacementType.Chest, 10, "Screen opened: ChestsScreen")]
     [InlineData(false, PlacementType.None, 2, null)]
-    [InlineData(false, PlacementType.TestDrive, 2, "GunTestScreen")]
-    [InlineData(false, PlacementType.Revive, 2, "GunTestScreen")]
-    [InlineData(false, PlacementType.Revive, 10, "GunTestScreen")]
+    [InlineData(false, PlacementType.TestDrive, 2, "Screen opened: GunTestScreen")]
+    [InlineData(false, PlacementType.Revive, 2, "Screen opened: GunTestScreen")]
+    [InlineData(false, PlacementType.Revive, 10, "Screen opened: GunTestScreen")]
     public void Each_branch_reaches_its_offer_then_the_result_then_the_menu_and_only_a_win_raises_the_level(bool win,
         PlacementType offer, int level, string? offerLine)
     {
         using var run = new RunFixture(level, EnemyCarType.Car);
-        ForcePlacement(win ? offer : PlacementType.None, win ? PlacementType.None : offer);
+        RunFixture.ForcePlacement(win ? offer : PlacementType.None, win ? PlacementType.None : offer);
         run.StartLevel();
         var car = (EnemyCar)run.WaitForVehicle(1);
         _lines.Clear();
@@ -111,9 +111,9 @@ public sealed class LevelEndChainTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, new[] { "HardResultScreen" })]
-    [InlineData(false, new[] { "GunTestScreen", "HardResultScreen" })]
-    public void A_hardcore_run_ends_on_the_hardcore_result_and_a_loss_offers_a_revive_first(bool win, string[] skipped)
+    [InlineData(true, new[] { "Screen opened: HardResultScreen" })]
+    [InlineData(false, new[] { "Screen opened: GunTestScreen", "Screen opened: HardResultScreen" })]
+    public void A_hardcore_run_ends_on_the_hardcore_result_and_a_loss_offers_a_revive_first(bool win, string[] screens)
     {
         using var run = new RunFixture(2);
         GameStatistics statistics = GameStatistics.Instance;
@@ -151,7 +151,7 @@ public sealed class LevelEndChainTests : IDisposable
         }
         run.PassLevelEndScreens();
 
-        Assert.Equal([.. skipped, "Screen opened: MainMenu"], _lines);
+        Assert.Equal([.. screens, "Screen opened: MainMenu"], _lines);
         Assert.Equal(win ? attempts : attempts - 1, statistics.HardModeAttempts);
         Assert.Equal(0, statistics.NumberOfConsecutiveLosses); // only story levels count lost levels
     }
@@ -168,14 +168,14 @@ public sealed class LevelEndChainTests : IDisposable
         run.Host.RunFor(GameSessionState.LossToOfferDelay - 2 * RunFixture.FrameTime);
         Assert.Empty(_lines);
         run.Host.RunFor(4 * RunFixture.FrameTime);
-        Assert.Equal("Screen opened: ResultScreen", _lines[^1]);
+        Assert.StartsWith("Screen opened: ", _lines[^1], StringComparison.Ordinal);
     }
 
     [Fact]
     public void The_first_loss_on_a_level_offers_the_trial_gun_and_the_second_a_revive()
     {
         using var run = new RunFixture(2, EnemyCarType.Car);
-        ForcePlacement(PlacementType.None, PlacementType.TestDrive);
+        RunFixture.ForcePlacement(PlacementType.None, PlacementType.TestDrive);
         PlacementType[] offers = new PlacementType[2];
         for (int attempt = 0; attempt < 2; attempt++)
         {
@@ -207,31 +207,18 @@ public sealed class LevelEndChainTests : IDisposable
 
     }
 
-    /// <summary>Dies once, then leaves the result screen by its restart button, back to the menu.</summary>
+    /// <summary>Dies once, declines an offer, then leaves the result screen by its restart button, back to the menu.</summary>
     private static void LoseOnce(RunFixture run)
     {
         run.StartLevel();
         run.WaitForVehicle(1);
         run.Session.Car!.Character!.Kill();
+        run.Host.RunUntil(() => UIScreenLayout.FindScreen<GunTestScreen>() != null || UIScreenLayout.FindScreen<ResultScreen>() != null, 400,
+            "the offer or the result");
+        UIScreenLayout.FindScreen<GunTestScreen>()?.OnBackButtonPressed();
         run.Host.RunUntil(() => UIScreenLayout.FindScreen<ResultScreen>() is { } result && result.ChooseForAutoplay(new Random(0)).Tap != null,
             400, "the result screen's restart button");
         UIScreenLayout.FindScreen<ResultScreen>()!.UI.RestartButton!.Press();
         run.Host.RunUntil(() => MainMenu.Instance != null, 400, "the menu after the loss");
-    }
-
-    /// <summary>One offer due on every level: <paramref name="afterWin"/> after a win, <paramref name="afterLoss"/> after a loss.</summary>
-    private static void ForcePlacement(PlacementType afterWin, PlacementType afterLoss)
-    {
-        PlacementSettings forced = GameSettings.FromJson($$"""
-            { "_placementSettings": { "_priority": ["{{afterWin}}", "{{afterLoss}}"], "_stackable": [],
-                "_placements": [ { "_placementType": "{{afterWin}}", "_failPlacementType": "{{afterLoss}}", "_enabled": true,
-                                   "_showFromLevel": 1, "_showWithPeriod": -1 } ] } }
-            """).PlacementSettings;
-        PlacementSettings settings = GameSettings.Instance.PlacementSettings;
-        settings.Priority.Clear();
-        settings.Priority.AddRange(forced.Priority);
-        settings.Stackable.Clear();
-        settings.Placements.Clear();
-        settings.Placements.AddRange(forced.Placements);
     }
 }

@@ -56,5 +56,21 @@ internal sealed class RunFixture : IDisposable
         Host.RunUntil(() => MainMenu.Instance != null, 2000, "the menu after the level-end screens");
     }
 
+    /// <summary>One offer due on every level: <paramref name="afterWin"/> after a win, <paramref name="afterLoss"/> after a loss.</summary>
+    public static void ForcePlacement(PlacementType afterWin, PlacementType afterLoss)
+    {
+        PlacementSettings forced = GameSettings.FromJson($$"""
+            { "_placementSettings": { "_priority": ["{{afterWin}}", "{{afterLoss}}"], "_stackable": [],
+                "_placements": [ { "_placementType": "{{afterWin}}", "_failPlacementType": "{{afterLoss}}", "_enabled": true,
+                                   "_showFromLevel": 1, "_showWithPeriod": -1 } ] } }
+            """).PlacementSettings;
+        PlacementSettings settings = GameSettings.Instance.PlacementSettings;
+        settings.Priority.Clear();
+        settings.Priority.AddRange(forced.Priority);
+        settings.Stackable.Clear();
+        settings.Placements.Clear();
+        settings.Placements.AddRange(forced.Placements);
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -1,0 +1,81 @@
+using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Logging;
+using Roadgun.Game.Content;
+using Roadgun.Game.Debug;
+using Roadgun.Game.Run;
+using Roadgun.Game.Services;
+using Roadgun.Game.UI.Framework;
+using Roadgun.Game.UI.Screens;
+
+namespace Roadgun.Game.Tests.Debug;
+
+public sealed class AutoplayHardcoreTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_seeded_bot_plays_a_hardcore_run_through_the_entry_the_offers_and_the_result_without_a_warning(int seed)
+    {
+        using var host = new TestHost(1f / 30f, seed);
+        GameStatistics.Instance.Level = 25;
+        GameContent.Boot();
+        host.RunUntil(() => MainMenu.Instance != null, 100, "the menu");
+        var sdk = (RecordingPublisherSdk)PublisherSdk.Instance;
+        sdk.AdsFinishAtOnce = true;
+        sdk.RewardedVideoAvailable = true;
+        var lines = new List<string>();
+        void OnLog(LogEntry e)
+        {
+            if (e.Message.StartsWith("Screen opened", StringComparison.Ordinal) || e.Level != LogLevel.Info)
+            {
+                lines.Add(e.Message);
+            }
+        }
+        Log.Logged += OnLog;
+        try
+        {
+            // What the menu's hardcore switch does.
+            HardScreen.Show(HardScreen.ForCurrentHardcoreLevel(), result =>
+            {
+                if (result?.Start == true)
+                {
+                    GameStatistics.Instance.GameMode = GameMode.Hardcore;
+                    MainMenu.Instance!.Tap();
+                }
+            });
+            Autoplay.Install(host.World, seed);
+            bool entrySeen = false;
+            host.RunUntil(() =>
+            {
+                entrySeen |= UIScreenLayout.FindScreen<HardScreen>() != null;
+                return entrySeen && UIScreenLayout.FindScreen<HardScreen>() == null;
+            }, 400, "the entry answered");
+            if (GameStatistics.Instance.GameMode != GameMode.Hardcore)
+            {
+                // Declined: back on the menu, in story mode.
+                Assert.NotNull(MainMenu.Instance);
+                Assert.Equal(["Screen opened: HardScreen"], lines);
+                return;
+            }
+            bool resultSeen = false;
+            host.RunUntil(() =>
+            {
+                resultSeen |= UIScreenLayout.FindScreen<HardResultScreen>() != null;
+                return resultSeen && UIScreenLayout.FindScreen<HardResultScreen>() == null;
+            }, 30_000, "a hardcore run played to its result and past it");
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException(e.Message + " " + string.Join(", ", lines.Take(20)), e);
+        }
+        finally
+        {
+            Log.Logged -= OnLog;
+        }
+
+        Assert.Equal("Screen opened: HardScreen", lines.First(line => !line.EndsWith("MainMenu", StringComparison.Ordinal)));
+        Assert.Contains("Screen opened: HardResultScreen", lines);
+        Assert.All(lines, line => Assert.StartsWith("Screen opened", line, StringComparison.Ordinal)); // no warning or error
+    }
+}
