@@ -39,7 +39,8 @@ public sealed partial class MainMenu
     private static readonly Action? OpenSettings = null;
 
     // The hardcore preview: waves killed, the level's waves, and whether the player chose to start.
-    private static readonly Action<int, int, Action<bool>>? OpenHardPreview = null;
+    private static readonly Action<int, int, Action<bool>>? OpenHardPreview = (waves, maxWaves, started) =>
+        HardScreen.Show(new HardScreen.Parameters { WaveCount = waves, MaxWaveCount = maxWaves }, result => started(result?.Start == true));
 
     /// <summary>The promotion due now: the garage poster once at its level, else the hardcore mode by its steps.</summary>
     public static MenuPromotion DuePromotion()
@@ -196,7 +197,9 @@ public sealed partial class MainMenu
             return false;
         }
         GameStatistics statistics = GameStatistics.Instance;
-        OpenHardPreview(statistics.HardcoreWavesKilled, GameSettings.Instance.GetCurrentLevelSettings().NumberOfWaves, start =>
+        // The waves of the hardcore level, whichever mode the menu is in (the story level's count would be shown otherwise).
+        HardScreen.Parameters preview = HardScreen.ForCurrentHardcoreLevel();
+        OpenHardPreview(preview.WaveCount, preview.MaxWaveCount, start =>
         {
             if (wasPromotion)
             {

@@ -59,6 +59,7 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
     private Label? _logoHard;
     private Label? _wavesText;
     private bool _isClosing;
+    private bool? _autoplaySwitchesMode;
     private bool _rowAnimating;
 
     public sealed class Parameters
@@ -303,9 +304,28 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
         ScaleTo(_hardRoot, 0f);
     }
 
-    /// <summary>A player who wants to get on plays the level, once the menu has settled.</summary>
-    public AutoplayChoice ChooseForAutoplay(Random random) =>
-        _isClosing || _rowAnimating || Tween.IsTweening(this) || _tapToPlay is not { Interactable: true } ? AutoplayChoice.Wait : AutoplayChoice.TapOn(_tapToPlay);
+    /// <summary>
+    /// A player who wants to get on plays the level, once the menu has settled. Where the hardcore mode is open, one menu
+    /// in four (seeded) switches the mode first: into hardcore from the story levels, back to them from hardcore.
+    /// </summary>
+    public AutoplayChoice ChooseForAutoplay(Random random)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        if (_isClosing || _rowAnimating || Tween.IsTweening(this) || _tapToPlay is not { Interactable: true })
+        {
+            return AutoplayChoice.Wait;
+        }
+        Engine.Objects.Component? modeSwitch = IsHardSwitchShown ? _hardButton?.Button : IsStorySwitchShown ? _storyButton : null;
+        if (modeSwitch != null && _autoplaySwitchesMode == null)
+        {
+            _autoplaySwitchesMode = random.Next(4) == 0;
+            if (_autoplaySwitchesMode == true)
+            {
+                return AutoplayChoice.TapOn(modeSwitch);
+            }
+        }
+        return AutoplayChoice.TapOn(_tapToPlay);
+    }
 
     /// <summary>The first press is left to the system; later ones are kept from leaving the game.</summary>
     public override BackButtonResult OnBackButtonPressed()

@@ -18,9 +18,10 @@ public sealed class AutoplayHardcoreTests
     public void The_seeded_bot_plays_a_hardcore_run_through_the_entry_the_offers_and_the_result_without_a_warning(int seed)
     {
         using var host = new TestHost(1f / 30f, seed);
+        // The level the mode opens at: the menu promotes it by opening the entry.
         GameStatistics.Instance.Level = 25;
+        GameStatistics.Instance.IsFirstGameLaunch = false;
         GameContent.Boot();
-        host.RunUntil(() => MainMenu.Instance != null, 100, "the menu");
         var sdk = (RecordingPublisherSdk)PublisherSdk.Instance;
         sdk.AdsFinishAtOnce = true;
         sdk.RewardedVideoAvailable = true;
@@ -35,15 +36,6 @@ public sealed class AutoplayHardcoreTests
         Log.Logged += OnLog;
         try
         {
-            // What the menu's hardcore switch does.
-            HardScreen.Show(HardScreen.ForCurrentHardcoreLevel(), result =>
-            {
-                if (result?.Start == true)
-                {
-                    GameStatistics.Instance.GameMode = GameMode.Hardcore;
-                    MainMenu.Instance!.Tap();
-                }
-            });
             Autoplay.Install(host.World, seed);
             bool entrySeen = false;
             host.RunUntil(() =>
@@ -55,7 +47,7 @@ public sealed class AutoplayHardcoreTests
             {
                 // Declined: back on the menu, in story mode.
                 Assert.NotNull(MainMenu.Instance);
-                Assert.Equal(["Screen opened: HardScreen"], lines);
+                Assert.Equal("Screen opened: HardScreen", lines[^1]);
                 return;
             }
             bool resultSeen = false;
@@ -74,7 +66,7 @@ public sealed class AutoplayHardcoreTests
             Log.Logged -= OnLog;
         }
 
-        Assert.Equal("Screen opened: HardScreen", lines.First(line => !line.EndsWith("MainMenu", StringComparison.Ordinal)));
+        Assert.Contains("Screen opened: HardScreen", lines);
         Assert.Contains("Screen opened: HardResultScreen", lines);
         Assert.All(lines, line => Assert.StartsWith("Screen opened", line, StringComparison.Ordinal)); // no warning or error
     }
