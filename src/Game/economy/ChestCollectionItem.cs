@@ -14,7 +14,7 @@ public sealed class ChestCollectionItem : Behaviour
 
     public event Action<ChestCollectionItem>? ChestUnlocking;
 
-    public void Bind(Chest chest, Graphic chestDisplay, ParticleSystem poofVfx)
+    public void Bind(Chest chest, Graphic? chestDisplay, ParticleSystem? poofVfx)
     {
         _chest = chest;
         _chestDisplay = chestDisplay;

@@ -46,6 +46,21 @@ public sealed class ChestScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_collection_chest_runs_its_action_once_open_and_then_reports_the_unlocking()
+    {
+        ChestsScreen screen = OpenChests();
+        ChestCollectionItem item = screen.Items[0].GameObject.AddComponent<ChestCollectionItem>();
+        item.Bind(screen.Items[0].Chest!, null, null);
+        var order = new List<string>();
+        item.ChestUnlocking += _ => order.Add("unlocking");
+        item.OpenChest(() => order.Add("action"));
+        _run.Host.RunFor(Chest.OpenedTime - 0.1f);
+        Assert.Empty(order);
+        _run.Host.RunFor(0.2f);
+        Assert.Equal(["action", "unlocking"], order);
+    }
+
+    [Fact]
     public void The_first_chest_is_free_the_others_cost_a_video_and_the_screen_closes_after_the_last()
     {
         ChestsScreen screen = OpenChests();
