@@ -54,10 +54,15 @@ public static class Log
     /// <summary>Starts writing to <c>roadgun.log</c> in a folder (rotated to <c>roadgun.log.1</c> past 1 MB).</summary>
     public static void OpenFile(string folder)
     {
+        LogFile file;
         lock (Gate)
         {
             _file?.Dispose();
-            _file = new LogFile(Path.Combine(folder, "roadgun.log"));
+            _file = file = new LogFile(Path.Combine(folder, "roadgun.log"));
+        }
+        if (file.Failure is { } failure)
+        {
+            Warning($"The log file {file.Path} cannot be written ({failure}); the log goes to stderr only.");
         }
     }
 
