@@ -115,6 +115,7 @@ internal static class MainMenuScene
         {
             TapToPlay = tapToPlay,
             TapToPlayText = prompt,
+            PromptBand = band,
             Content = content,
             Levels = levels,
             Skull1 = skull1,

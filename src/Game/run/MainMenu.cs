@@ -35,6 +35,7 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
     private int _tapBackToExist;
     private Button? _tapToPlay;
     private Label? _tapToPlayText;
+    private Image? _promptBand;
     private CanvasGroup? _contentCanvasGroup;
     private Sequence _tapToPlayFadeBounce;
     private Image? _skull1;
@@ -76,6 +77,7 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
     {
         public required Button TapToPlay { get; init; }
         public required Label TapToPlayText { get; init; }
+        public required Image PromptBand { get; init; }
         public required CanvasGroup Content { get; init; }
         public required MenuLevelItem[] Levels { get; init; }
         public required Image Skull1 { get; init; }
@@ -141,6 +143,7 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
     {
         _tapToPlay = parts.TapToPlay;
         _tapToPlayText = parts.TapToPlayText;
+        _promptBand = parts.PromptBand;
         _contentCanvasGroup = parts.Content;
         parts.Levels.CopyTo(_menuLevels, 0);
         _skull1 = parts.Skull1;
@@ -230,9 +233,9 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
             showTapToPlay = false;
             PlayRowAnimation(() =>
             {
-                if (_tapToPlayText != null && !parameters.HideUI)
+                if (!parameters.HideUI)
                 {
-                    _tapToPlayText.Enabled = true;
+                    SetPromptShown(true);
                 }
             });
         }
@@ -258,10 +261,7 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
             _buttonRoot.Transform.LocalScale = Vector3.One;
         }
         PlayShowSequence();
-        if (_tapToPlayText != null)
-        {
-            _tapToPlayText.Enabled = showTapToPlay;
-        }
+        SetPromptShown(showTapToPlay);
         if (GameplayHUDManager.Instance is { } hud)
         {
             hud.ShowLevel();
@@ -296,10 +296,7 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
             hud.HidePauseButton();
             hud.ShowWaveCounter(false);
         }
-        if (_tapToPlayText != null)
-        {
-            _tapToPlayText.Enabled = showTapToPlay;
-        }
+        SetPromptShown(showTapToPlay);
         ScaleTo(_storyRoot, 0f);
         ScaleTo(_hardRoot, 0f);
     }
@@ -332,6 +329,19 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
     {
         _tapBackToExist++;
         return _tapBackToExist == 1 ? base.OnBackButtonPressed() : BackButtonResult.Handled;
+    }
+
+    /// <summary>The prompt and the band behind it: a menu waiting under a story dialog shows neither.</summary>
+    private void SetPromptShown(bool shown)
+    {
+        if (_tapToPlayText != null)
+        {
+            _tapToPlayText.Enabled = shown;
+        }
+        if (_promptBand != null)
+        {
+            _promptBand.Enabled = shown;
+        }
     }
 
     private void PlayPromptBounce()

@@ -22,7 +22,7 @@ internal static class StoryScreenScene
 
     private static readonly Vector2 Stage = new(1080f, 1920f);
     private static readonly Vector2 BubbleSize = new(980f, 420f);
-    private static readonly Color ShadeColor = new(0.5f, 0.5f, 0.58f, 1f);
+    private static readonly Color ShadeColor = new(0.42f, 0.42f, 0.52f, 1f);
     private static readonly Color Skin = Color.FromHex("#F2C29B");
     private static readonly Color SkinDark = Color.FromHex("#C98F62");
 

@@ -42,6 +42,7 @@ public static partial class ContentCheck
         CheckReferences(problems, settings, ids);
         CheckShop(problems, settings, ids);
         CheckPlacements(problems, settings.PlacementSettings);
+        CheckStory(problems, settings.StorySettings);
         return problems;
     }
 
@@ -56,6 +57,6 @@ public static partial class ContentCheck
         int themes = settings.GetPlatformLevelSettings().Count;
         return $"Content is sound: {guns} gun models with {looks} looks, {clothes} clothes, {parts} car parts, " +
             $"{tiers} difficulty steps, {themes} theme ranges covering levels 1-{GameSettings.PredefinedLevelCount}, " +
-            $"{settings.PlacementSettings.Placements.Count} placements.";
+            $"{settings.PlacementSettings.Placements.Count} placements, {settings.StorySettings.StoryDialogs.Count} story dialogs.";
     }
 }

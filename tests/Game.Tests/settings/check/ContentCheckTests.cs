@@ -60,6 +60,10 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("$._shopScreenSettings._predefinedGunsSets[0]._orderedList", "[\"viper\"]", "shop offer for visit 0: holds 1 guns, a shop has 3 slots.")]
     [InlineData("$._placementSettings._placements[0]._placementType", "\"Revive\"", "placement #0 (Revive/None): Revive cannot follow a win.")]
     [InlineData("$._placementSettings._priority", "[\"Shop\"]", "placement #0 (X2/None): X2 is missing from the priority list, so it is never offered.")]
+    [InlineData("$._story._storyDialogs[0]._event", "\"after_level_x\"", "story dialog #0 \"after_level_x\": the game never raises this event.")]
+    [InlineData("$._story._storyDialogs[1]._event", "\"after_level_1\"", "story dialog #1 \"after_level_1\": an earlier dialog answers the same event, so this one is never told.")]
+    [InlineData("$._story._storyDialogs[0]._storyDialogMessages[1]._message", "\" \"", "story dialog #0 \"after_level_1\": line 2 is empty.")]
+    [InlineData("$._story._storyDialogs[2]._storyDialogMessages", "[]", "story dialog #2 \"after_level_4\": has no lines.")]
     public void Broken_content_is_reported_naming_the_entry(string path, string value, string problem)
     {
         JObject asset = JObject.Parse(ShippedText);
