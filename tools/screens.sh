@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
-# Redraws the screen gallery in docs/screens/: the window tests of ScreenGalleryTests play the real game under a
-# virtual display and save each screen and notable state there. Add a case to that test class for a new screen.
+# Redraws the screen gallery in docs/screens/: the window tests of ScreenGalleryTests (screens) and EnemyGalleryTests
+# (the enemies' big moments) play the real game under a virtual display and save each picture there. Add a case to
+# one of those classes for a new screen or state.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 mkdir -p "$root/docs/screens"
 ROADGUN_SCREENS="$root/docs/screens" xvfb-run -a -s "-screen 0 1280x1024x24" \
-  dotnet test "$root/tests/Desktop.Tests" -c Release --filter "FullyQualifiedName~ScreenGalleryTests" "$@"
+  dotnet test "$root/tests/Desktop.Tests" -c Release --filter "FullyQualifiedName~ScreenGalleryTests|FullyQualifiedName~EnemyGalleryTests" "$@"
 ls "$root/docs/screens"
