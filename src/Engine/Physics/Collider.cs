@@ -57,6 +57,9 @@ public abstract class Collider : Component
     /// <summary>Rebuilds the shapes at the next step (or query) after a size change.</summary>
     protected void ShapeChanged() => World?.Reattach(this);
 
+    private Vector3 _placedScale;
+    private Quaternion _placedShapeRotation = Quaternion.Identity;
+
     /// <summary>Mesh colliders stay static even under a body.</summary>
     internal virtual bool StaticOnly => false;
 
@@ -68,6 +71,8 @@ public abstract class Collider : Component
     {
         Vector3 offset = position + Vector3.Transform(Center * scale, rotation);
         Quaternion total = rotation * shapeRotation;
+        _placedScale = scale;
+        _placedShapeRotation = shapeRotation;
         if (offset == Vector3.Zero && total == Quaternion.Identity)
         {
             return shape;
@@ -75,6 +80,22 @@ public abstract class Collider : Component
         JVector translation = offset.ToJitter();
         JMatrix orientation = total.ToJitterMatrix();
         return new TransformedShape(shape, translation, orientation);
+    }
+
+    /// <summary>
+    /// Moves a single placed shape to a new pose in its body's frame without building it again (an animated bone's
+    /// hit box under a moving body changes pose every step); false when it has to be rebuilt (scale changed, or the
+    /// shape was built without a placement).
+    /// </summary>
+    internal bool TryMoveShapes(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if (Shapes.Count != 1 || Shapes[0] is not TransformedShape placed || scale != _placedScale)
+        {
+            return false;
+        }
+        placed.Translation = (position + Vector3.Transform(Center * scale, rotation)).ToJitter();
+        placed.Transformation = (rotation * _placedShapeRotation).ToJitterMatrix();
+        return true;
     }
 
     protected override void OnEnable() => PhysicsWorld.Current.AddCollider(this);

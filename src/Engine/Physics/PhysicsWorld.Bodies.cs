@@ -203,6 +203,15 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
+    /// <summary>A transform's pose in its owner's body frame (the body origin is the centre of mass).</summary>
+    private static (Vector3 Position, Quaternion Rotation) PoseInBody(Transform transform, Rigidbody owner)
+    {
+        Transform ownerTransform = owner.Transform;
+        Quaternion inverse = Quaternion.Inverse(ownerTransform.Rotation);
+        Vector3 position = Vector3.Transform(transform.Position - ownerTransform.Position, inverse) - owner.CenterOfMass;
+        return (position, Quaternion.Normalize(inverse * transform.Rotation));
+    }
+
     private void Attach(Collider collider)
     {
         Rigidbody? owner = collider.StaticOnly ? null : FindOwner(collider);
@@ -215,10 +224,7 @@ public sealed partial class PhysicsWorld
             // Placed from the owner's transform, which Flush has just pushed to the body: a shape placed against a
             // stale body (a pooled car sent back to the start) would stay that far away in the body's frame,
             // wrecking its inertia.
-            Transform ownerTransform = owner.Transform;
-            Quaternion inverse = Quaternion.Inverse(ownerTransform.Rotation);
-            Vector3 position = Vector3.Transform(transform.Position - ownerTransform.Position, inverse) - owner.CenterOfMass;
-            Quaternion rotation = Quaternion.Normalize(inverse * transform.Rotation);
+            (Vector3 position, Quaternion rotation) = PoseInBody(transform, owner);
             collider.BuildShapes(collider.Shapes, position, rotation, scale);
             collider.SyncedPose = PoseStamp(transform, owner.Transform);
             owner.Colliders.Add(collider);
@@ -264,7 +270,16 @@ public sealed partial class PhysicsWorld
                 Collider collider = colliders[j];
                 if (collider.Owner == rigidbody && PoseStamp(collider.Transform, rigidbody.Transform) != collider.SyncedPose)
                 {
-                    Reattach(collider);
+                    // Moved in place where it can be: rebuilding makes new shapes every step for every animated hit box.
+                    (Vector3 position, Quaternion rotation) = PoseInBody(collider.Transform, rigidbody);
+                    if (collider.TryMoveShapes(position, rotation, collider.Transform.LossyScale))
+                    {
+                        collider.SyncedPose = PoseStamp(collider.Transform, rigidbody.Transform);
+                    }
+                    else
+                    {
+                        Reattach(collider);
+                    }
                 }
             }
         }

@@ -128,6 +128,25 @@ public class BodyTests : IDisposable
         Assert.Equal(19.5f, hit.Distance, 2);
     }
 
+    [Fact]
+    public void A_child_collider_moved_under_its_body_is_found_where_it_now_is_every_step()
+    {
+        // An animated bone's hit box on a moving vehicle.
+        Rigidbody body = PhysicsScenes.Box(new Vector3(0f, 5f, 0f), Vector3.One);
+        body.UseGravity = false;
+        var bone = new GameObject("Bone");
+        bone.Transform.SetParent(body.Transform, false);
+        bone.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
+        for (int i = 1; i <= 3; i++)
+        {
+            bone.Transform.LocalPosition = new Vector3(i * 2f, 0f, 0f);
+            _host.Step();
+            Assert.True(Roadgun.Engine.Physics.Physics.Raycast(new Vector3(i * 2f, 5f, -10f), Vector3.UnitZ, out RaycastHit hit, 20f));
+            Assert.Same(bone, hit.Collider!.GameObject);
+            Assert.Equal(9.9f, hit.Distance, 2);
+        }
+    }
+
     private sealed class KinematicMover : Component
     {
         public float Speed { get; set; }
