@@ -13,6 +13,11 @@ public static class Program
             ShowcaseFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600);
             return;
         }
+        if (args.Length > 0 && args[0] == "bosswave")
+        {
+            BossWaveFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600);
+            return;
+        }
         if (args.Length > 1 && args[0] == "mix")
         {
             float seconds = args.Length > 2 ? float.Parse(args[2], CultureInfo.InvariantCulture) : 30f;

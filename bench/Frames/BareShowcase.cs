@@ -49,7 +49,14 @@ internal static unsafe class BareShowcase
                 items.Add((meshRenderer.Mesh!, renderer.Transform.LocalToWorldMatrix, renderer.SharedMaterial!.Color));
             }
         }
+        var camera = new Camera3D(new Vector3(0f, 7.5f, -9f), new Vector3(0f, 1f, 14f), Vector3.UnitY, 62f, CameraProjection.Perspective);
+        return Draw(items, camera, frames);
+    }
 
+    /// <summary>Draws <paramref name="items"/> from <paramref name="camera"/> for that many frames in a 540×960 window.</summary>
+    public static FrameSummary Draw(IReadOnlyList<(EngineMesh Mesh, Matrix4x4 World, Roadgun.Engine.Mathematics.Color Color)> items, Camera3D camera,
+        int frames)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(540, 960, "bare");
@@ -58,8 +65,22 @@ internal static unsafe class BareShowcase
         int viewPos = Raylib.GetShaderLocation(shader, "viewPos");
         Material material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
-        var gpu = items.Select(i => (Mesh: Upload(i.Mesh), World: Matrix4x4.Transpose(i.World), i.Color)).ToList();
-        var camera = new Camera3D(new Vector3(0f, 7.5f, -9f), new Vector3(0f, 1f, 14f), Vector3.UnitY, 62f, CameraProjection.Perspective);
+        // One upload per distinct mesh, as the game's renderer keeps one per mesh.
+        var uploaded = new Dictionary<EngineMesh, Mesh>(ReferenceEqualityComparer.Instance);
+        var gpu = new List<(Mesh Mesh, Matrix4x4 World, Roadgun.Engine.Mathematics.Color Color)>();
+        foreach (var item in items)
+        {
+            if (item.Mesh.VertexCount == 0 || item.Mesh.VertexCount > ushort.MaxValue)
+            {
+                continue;
+            }
+            if (!uploaded.TryGetValue(item.Mesh, out Mesh mesh))
+            {
+                mesh = Upload(item.Mesh);
+                uploaded[item.Mesh] = mesh;
+            }
+            gpu.Add((mesh, Matrix4x4.Transpose(item.World), item.Color));
+        }
         var times = new List<double>();
         var clock = Stopwatch.StartNew();
         for (int frame = 0; frame < frames; frame++)
@@ -82,7 +103,7 @@ internal static unsafe class BareShowcase
                 times.Add(clock.Elapsed.TotalMilliseconds - start);
             }
         }
-        foreach ((Mesh mesh, _, _) in gpu)
+        foreach (Mesh mesh in uploaded.Values)
         {
             Raylib.UnloadMesh(mesh);
         }

@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Roadgun.Desktop;
+using Roadgun.Engine;
+using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Platform;
+using Roadgun.Engine.Rendering;
+using Roadgun.Game;
+using Roadgun.Game.Content;
+using Roadgun.Game.Debug;
+using Roadgun.Game.Enemies;
+using Roadgun.Game.Run;
+using Roadgun.Game.Settings;
+using EngineMesh = Roadgun.Engine.Rendering.Mesh;
+
+namespace Roadgun.Bench.Frames;
+
+/// <summary>
+/// Frame time of the busiest moment of the game, a boss wave (the drone boss with its swarm, the helicopter and the
+/// boss car at once on boss level 40, the bot fighting), at 540×960 beside the bare raylib loop drawing the same
+/// meshes from the same eye. Run under a display: <c>xvfb-run -a dotnet run -c Release --project bench -- bosswave</c>.
+/// </summary>
+internal static class BossWaveFrames
+{
+    private static readonly EnemyCarType[] Wave = [EnemyCarType.Drone, EnemyCarType.Helicopter, EnemyCarType.CarBoss];
+
+    public static void Run(int frames)
+    {
+        (FrameSummary ours, List<(EngineMesh, Matrix4x4, Roadgun.Engine.Mathematics.Color)> items, Camera3D eye) = RunGame(frames);
+        FrameSummary bare = BareShowcase.Draw(items, eye, frames);
+        Console.WriteLine($"bare raylib: {bare}");
+        Console.WriteLine($"boss wave:   {ours}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (median): {ours.Median / bare.Median:F2}"));
+    }
+
+    private static (FrameSummary, List<(EngineMesh, Matrix4x4, Roadgun.Engine.Mathematics.Color)>, Camera3D) RunGame(int frames)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "roadgun-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var times = new List<double>();
+        var items = new List<(EngineMesh, Matrix4x4, Roadgun.Engine.Mathematics.Color)>();
+        Camera3D eye = default;
+        try
+        {
+            using var host = new TestHost(dataFolder: folder);
+            GameStatistics.Instance.Level = 40;
+            LevelSettings settings = GameSettings.Instance.GetCurrentLevelSettings();
+            settings.Enemies.Clear();
+            settings.Enemies.AddRange(Wave);
+            settings.NumberOfWaves = 1;
+            GameContent.Boot();
+            Autoplay.Install(host.World, seed: 4);
+            var clock = Stopwatch.StartNew();
+            double last = 0;
+            bool busy = false;
+            host.World.Systems.Add(FramePhase.Input, () =>
+            {
+                double now = clock.Elapsed.TotalMilliseconds;
+                if (busy)
+                {
+                    times.Add(now - last);
+                    if (times.Count >= frames)
+                    {
+                        Application.Quit();
+                    }
+                }
+                last = now;
+            });
+            host.World.Systems.Add(FramePhase.EndOfFrame, () =>
+            {
+                if (busy || !IsBusiest())
+                {
+                    return;
+                }
+                busy = true;
+                Snapshot(items, out eye);
+            });
+            DesktopRunner.Run(host.Host, new DesktopOptions { Frames = 60 * 120, Size = (540, 960), Bench = true }, _ => { });
+            if (times.Count == 0)
+            {
+                throw new InvalidOperationException("The boss wave never came together.");
+            }
+            return (FrameSummary.Of(times, items.Count), items, eye);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>All three bosses on the road together, the drone with at least three of its swarm.</summary>
+    private static bool IsBusiest()
+    {
+        if (GameSessionState.Instance is not { LevelInProgress: true } session || session.EnemyVehicles.Count < Wave.Length)
+        {
+            return false;
+        }
+        foreach (EnemyVehicle vehicle in session.EnemyVehicles)
+        {
+            if (vehicle is EnemyDrone { MiniDrones.Count: < 3 })
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static void Snapshot(List<(EngineMesh, Matrix4x4, Roadgun.Engine.Mathematics.Color)> items, out Camera3D eye)
+    {
+        foreach (Renderer renderer in RenderRegistry.Current.Renderers)
+        {
+            if (renderer is MeshRenderer { Mesh: { } mesh } && renderer.Enabled && renderer.GameObject.ActiveInHierarchy)
+            {
+                items.Add((mesh, renderer.Transform.LocalToWorldMatrix, renderer.SharedMaterial?.Color ?? Roadgun.Engine.Mathematics.Color.White));
+            }
+        }
+        Camera camera = Camera.Main!;
+        Vector3 position = camera.Transform.Position;
+        eye = new Camera3D(position, position + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
+    }
+}
