@@ -78,6 +78,11 @@ public sealed class KeyValueStore : IDisposable
         TryRead(key, out Entry entry) && entry.Kind == ValueKind.Float &&
         float.TryParse(entry.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) ? value : defaultValue;
 
+    /// <summary>The stored value as its text, whatever its kind, or null when the key has none.</summary>
+    public string? GetStoredText(string key) => TryRead(key, out Entry entry) ? entry.Value : null;
+
+    public bool HasString(string key) => TryRead(key, out Entry entry) && entry.Kind == ValueKind.String;
+
     public void SetString(string key, string value) => Write(key, new Entry(ValueKind.String, value ?? string.Empty));
     public void SetInt(string key, int value) => Write(key, new Entry(ValueKind.Int, value.ToString(CultureInfo.InvariantCulture)));
     public void SetFloat(string key, float value) => Write(key, new Entry(ValueKind.Float, value.ToString("R", CultureInfo.InvariantCulture)));

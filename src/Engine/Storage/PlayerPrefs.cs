@@ -9,6 +9,8 @@ public static class PlayerPrefs
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+    public static string? GetStoredText(string key) => Store.GetStoredText(key);
+    public static bool HasString(string key) => Store.HasString(key);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);

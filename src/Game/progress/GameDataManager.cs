@@ -56,9 +56,26 @@ public sealed class GameDataManager
             Log.Error($"Failed to load '{identifier}', starting from defaults (the stored text is kept as '{copy}'): {exception.Message}");
             data = null;
         }
+        if (data is IRepairable repairable)
+        {
+            Repair(identifier, repairable);
+        }
         data ??= new T();
         _dataObjects[identifier] = data;
         return data;
+    }
+
+    /// <summary>Puts out-of-range values of a record just read back in range, with one warning and a copy of the text.</summary>
+    private void Repair(string identifier, IRepairable record)
+    {
+        var repaired = new List<string>();
+        record.Repair(repaired);
+        if (repaired.Count == 0)
+        {
+            return;
+        }
+        string? copy = KeepUnreadable(identifier);
+        Log.Warning($"Repaired values of '{identifier}' the game cannot run with: {string.Join("; ", repaired)}. The stored text is kept as '{copy}'.");
     }
 
     private string? KeepUnreadable(string identifier)

@@ -67,6 +67,8 @@ public sealed class SavedDataStoreTests : IDisposable
     [InlineData("{\"Level\":\"seven\"}", true)]
     [InlineData("{\"Level\":3} trailing", true)]
     [InlineData("null", false)]
+    [InlineData("", true)]
+    [InlineData("   ", true)]
     public void Unreadable_text_starts_from_defaults_and_stays_stored_until_the_next_save(string stored, bool logsError)
     {
         PlayerPrefs.SetString("GameStatistics", stored);
@@ -96,6 +98,31 @@ public sealed class SavedDataStoreTests : IDisposable
         Assert.Equal(logsError ? [$"GameStatistics.unreadable-{TestHost.StartTime.UtcTicks}"] : [], copies);
         Assert.All(copies, key => Assert.Equal(stored, PlayerPrefs.GetString(key))); // survives the save
         Assert.StartsWith("{\"Level\":1,", PlayerPrefs.GetString("GameStatistics"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_record_stored_as_a_number_is_reported_and_kept_instead_of_silently_reset()
+    {
+        PlayerPrefs.SetInt("GameStatistics", 7);
+        var errors = new List<string>();
+        void Collect(LogEntry entry)
+        {
+            if (entry.Level == LogLevel.Error)
+            {
+                errors.Add(entry.Message);
+            }
+        }
+        Log.Logged += Collect;
+        try
+        {
+            Assert.Equal(1, GameStatistics.Instance.Level);
+        }
+        finally
+        {
+            Log.Logged -= Collect;
+        }
+        Assert.Contains("a number", Assert.Single(errors));
+        Assert.Equal("7", PlayerPrefs.GetString($"GameStatistics.unreadable-{TestHost.StartTime.UtcTicks}"));
     }
 
     [Theory]
