@@ -1,4 +1,5 @@
 using System.Globalization;
+using Roadgun.Desktop;
 using Roadgun.Game.Debug;
 
 namespace Roadgun.App;
@@ -37,10 +38,51 @@ public sealed record AppOptions
           --help            show this text
         """;
 
+    /// <summary>
+    /// The whole command line: the executable's options, then the window's. 0 when the game can run it; 2 with the
+    /// error otherwise, for an option given twice or a window option in a headless run, which would be half ignored.
+    /// </summary>
+    public static int Check(IReadOnlyList<string> args, out AppOptions? options, out DesktopOptions? desktop, out string? error)
+    {
+        desktop = null;
+        options = Parse(args, out error);
+        if (options != null)
+        {
+            desktop = DesktopOptions.Parse(options.Rest, out error);
+        }
+        if (options == null || desktop == null)
+        {
+            return 2;
+        }
+        if (options.Headless && WindowOnlyOption(desktop) is { } windowOnly)
+        {
+            error = $"{windowOnly} needs the window; leave out --headless to use it.";
+            return 2;
+        }
+        return 0;
+    }
+
+    private static string? WindowOnlyOption(DesktopOptions desktop) =>
+        desktop.ScreenshotPath != null ? "--screenshot"
+        : desktop.Size != null ? "--size"
+        : desktop.Fullscreen ? "--fullscreen"
+        : desktop.Bench ? "--bench"
+        : null;
+
     /// <summary>Parses the arguments; returns null with an error text when they are not valid.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
+        // Values never start with "--", so every such word is an option, and none may come twice.
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string arg in args)
+        {
+            if (arg.StartsWith("--", StringComparison.Ordinal) && !seen.Add(arg))
+            {
+                error = $"{arg} is given twice.";
+                return null;
+            }
+        }
         var options = new AppOptions();
         var rest = new List<string>();
         for (int i = 0; i < args.Count; i++)

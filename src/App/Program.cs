@@ -1,6 +1,7 @@
 using Roadgun.Desktop;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Logging;
+using Roadgun.Engine.Scenes;
 using Roadgun.Engine.Storage;
 using Roadgun.Game.Content;
 using Roadgun.Game.Services;
@@ -26,9 +27,8 @@ public static class Program
             Console.WriteLine(AppOptions.Usage + DesktopOptions.Usage);
             return 0;
         }
-        AppOptions? options = AppOptions.Parse(args, out string? error);
-        DesktopOptions? desktop = options == null ? null : DesktopOptions.Parse(options.Rest, out error);
-        if (options == null || desktop == null)
+        if (AppOptions.Check(args, out AppOptions? options, out DesktopOptions? desktop, out string? error) != 0 ||
+            options == null || desktop == null)
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(AppOptions.Usage + DesktopOptions.Usage);
@@ -76,9 +76,22 @@ public static class Program
                     Autoplay.Install(host.World, options.Seed ?? Autoplay.DefaultSeed);
                 }
             }
-            return options.Headless
-                ? HeadlessRunner.Run(host, options.Frames)
-                : DesktopRunner.Run(host, desktop with { Frames = options.Frames });
+            if (!options.Headless)
+            {
+                return DesktopRunner.Run(host, desktop with { Frames = options.Frames });
+            }
+            if (desktop.Scene != null)
+            {
+                // A development scene runs headless too (tools, checks): the same scenes the window would show.
+                DesktopRunner.RegisterScenes();
+                if (!SceneRegistry.Contains(desktop.Scene))
+                {
+                    Console.Error.WriteLine($"There is no scene named '{desktop.Scene}'. Known scenes: {string.Join(", ", SceneRegistry.Names.Order())}.");
+                    return 2;
+                }
+                SceneManager.LoadScene(desktop.Scene);
+            }
+            return HeadlessRunner.Run(host, options.Frames);
         }
         finally
         {

@@ -1,0 +1,30 @@
+using Roadgun.Desktop;
+
+namespace Roadgun.App.Tests;
+
+public sealed class AppOptionsTests
+{
+    // Each command line was silently half-used before: an option given twice, or a window option in a headless run.
+    [Theory]
+    [InlineData("--frames 10 --frames 20", "--frames is given twice")]
+    [InlineData("--headless --headless", "--headless is given twice")]
+    [InlineData("--size 540x960 --size 720x1280", "--size is given twice")]
+    [InlineData("--headless --screenshot out.png", "--screenshot needs the window")]
+    [InlineData("--headless --size 540x960", "--size needs the window")]
+    [InlineData("--headless --fullscreen", "--fullscreen needs the window")]
+    public void A_command_line_the_game_would_half_ignore_is_refused(string line, string error)
+    {
+        Assert.Equal(2, AppOptions.Check(line.Split(' '), out AppOptions? _, out DesktopOptions? _, out string? message));
+        Assert.Contains(error, message);
+    }
+
+    [Fact]
+    public void A_headless_run_takes_a_scene_and_the_window_takes_its_own_options()
+    {
+        Assert.Equal(0, AppOptions.Check(["--headless", "--scene", "Enemies", "--frames", "5"], out AppOptions? headless, out DesktopOptions? scene, out _));
+        Assert.True(headless!.Headless);
+        Assert.Equal("Enemies", scene!.Scene);
+        Assert.Equal(0, AppOptions.Check(["--screenshot", "out.png", "--size", "540x960"], out _, out DesktopOptions? window, out _));
+        Assert.Equal((540, 960), window!.Size);
+    }
+}
