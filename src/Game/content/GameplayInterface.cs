@@ -43,9 +43,6 @@ internal static class GameplayInterface
 
         // After the touch zone, so the pause button is above it and takes its own taps.
         GameplayHUDManager hud = GameplayHud.Build(canvas);
-        Label announcer = UiObjects.CreateLabel("Announcer", canvas, string.Empty, 72f, new Vector2(600f, 110f), Color.White);
-        announcer.Enabled = false;
-        canvas.GameObject.AddComponent<AnnouncerLabel>().Configure(announcer);
         canvas.GameObject.AddComponent<GameScreen>();
         canvas.GameObject.SetActive(true);
         return (target, hud);

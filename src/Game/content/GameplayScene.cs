@@ -26,6 +26,8 @@ internal static class GameplayScene
 
         (Target target, GameplayHUDManager hudManager) = GameplayInterface.Build();
         factories.GetComponent<HealthBarFactory>()!.Canvas = target.Transform.Parent;
+        factories.GetComponent<UIAnnouncerFactory>()!.Canvas = target.Transform.Parent;
+        factories.GetComponent<GameAnnouncerFactory>()!.Canvas = target.Transform.Parent;
         var hud = new GameObject("GameplayHUD");
         GameSessionStatistics statistics = hud.AddComponent<GameSessionStatistics>();
         statistics.GameplayHUDManager = hudManager;
@@ -54,6 +56,7 @@ internal static class GameplayScene
         EnemyTemplates.FillKamikazeRagdolls(root.AddComponent<EnemyKamikazeRagdollFactory>());
         root.AddComponent<DeadEnemyHelmetFactory>().Template = EnemyTemplates.DeadHelmet();
         FeedbackTemplates.FillAnnouncers(root.AddComponent<UIAnnouncerFactory>());
+        FeedbackTemplates.FillWorldTexts(root.AddComponent<GameAnnouncerFactory>());
         root.AddComponent<UITutorilalHintFactory>().Template = FeedbackTemplates.TutorialHint();
         GunTemplates.FillBullets(root.AddComponent<BulletFactory>());
         WreckTemplates.FillWrecks(root.AddComponent<DeadEnemyVehicleFactory>());

@@ -37,7 +37,7 @@ public sealed class GunmanTests
         GunmanFixture.Hitbox(fixture.Passenger, "Head").TakeDamage(1);
 
         Assert.Equal(1, headShots);
-        Assert.Contains(GameAnnouncer.Texts, t => t.Text == Enemy.HeadShotText);
+        Assert.Contains(GameAnnouncer.Live, t => t.Text == Enemy.HeadShotText);
     }
 
     [Fact]
