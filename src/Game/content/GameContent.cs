@@ -25,6 +25,8 @@ public static class GameContent
         SceneRegistry.Register(nameof(UI.Screens.HardScreen), Screens.HardScreenScene.Build);
         SceneRegistry.Register(nameof(UI.Screens.HardResultScreen), Screens.HardResultScreenScene.Build);
         SceneRegistry.Register(nameof(UI.Screens.GunTestScreen), Screens.GunTestScreenScene.Build);
+        SceneRegistry.Register(nameof(UI.Shops.ShopScreen), Shops.ShopScreenScene.Build);
+        SceneRegistry.Register(nameof(UI.Shops.GunsShopScreen), Shops.GunsShopScreenScene.Build);
         RoadThemePreview.Register();
         Enemies.EnemyLineup.Register();
     }

@@ -34,7 +34,7 @@ public sealed partial class MainMenu
     // Each opener calls back when its screen closes.
     private static readonly Action<Action>? OpenGarage = null;
     private static readonly Action<Action>? OpenClothes = null;
-    private static readonly Action<Action>? OpenGuns = null;
+    private static readonly Action<Action>? OpenGuns = done => UI.Shops.GunsShopScreen.Show(null, _ => done(), showTransitShadow: true);
     private static readonly Action<Action>? OpenMissions = null;
     private static readonly Action? OpenSettings = null;
 

@@ -61,6 +61,7 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
     private Label? _wavesText;
     private bool _isClosing;
     private bool? _autoplaySwitchesMode;
+    private bool? _autoplayVisitsGuns;
     private bool _rowAnimating;
 
     public sealed class Parameters
@@ -303,12 +304,18 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
 
     /// <summary>
     /// A player who wants to get on plays the level, once the menu has settled. Where the hardcore mode is open, one menu
-    /// in four (seeded) switches the mode first: into hardcore from the story levels, back to them from hardcore.
+    /// in four (seeded) switches the mode first: into hardcore from the story levels, back to them from hardcore; one in five
+    /// looks into the gun collection first.
     /// </summary>
     public AutoplayChoice ChooseForAutoplay(Random random)
     {
         ArgumentNullException.ThrowIfNull(random);
         if (_isClosing || _rowAnimating || Tween.IsTweening(this) || _tapToPlay is not { Interactable: true })
+        {
+            return AutoplayChoice.Wait;
+        }
+        // A screen opening over the menu behind the transit shadow: its scene is not loaded yet.
+        if (HUDManager.Instance?.TransitShadow is { Fade: > 0f })
         {
             return AutoplayChoice.Wait;
         }
@@ -319,6 +326,15 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
             if (_autoplaySwitchesMode == true)
             {
                 return AutoplayChoice.TapOn(modeSwitch);
+            }
+        }
+        // Now and then a look into the gun collection on the way (once per menu visit).
+        if (IsInterfaceShown && _gunsButton is { IsLocked: false, Button: { } guns } && _autoplayVisitsGuns == null)
+        {
+            _autoplayVisitsGuns = random.Next(5) == 0;
+            if (_autoplayVisitsGuns == true)
+            {
+                return AutoplayChoice.TapOn(guns);
             }
         }
         return AutoplayChoice.TapOn(_tapToPlay);

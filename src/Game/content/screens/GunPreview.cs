@@ -28,7 +28,11 @@ internal static class GunPreviews
     static GunPreviews() => StaticState.RegisterReset(ResetStages);
 
     /// <summary>A gun picture of <paramref name="size"/> under <paramref name="parent"/>; returns the anchor models go under.</summary>
-    public static Transform Create(Component parent, Vector2 size, Vector2 anchoredPosition)
+    public static Transform Create(Component parent, Vector2 size, Vector2 anchoredPosition) =>
+        Create(parent, size, anchoredPosition, TextureWidth, TextureHeight);
+
+    /// <summary>The same with a picture of its own resolution (small cells of a grid need fewer pixels).</summary>
+    public static Transform Create(Component parent, Vector2 size, Vector2 anchoredPosition, int textureWidth, int textureHeight)
     {
         RawImage display = UiObjects.Create<RawImage>("GunView", parent, size, anchoredPosition);
         display.RaycastTarget = false;
@@ -38,7 +42,7 @@ internal static class GunPreviews
         GameObject anchor = Build.Child(stage, "GunAnchor", Vector3.Zero);
         anchor.Transform.LocalScale = new Vector3(1f / InterfaceModelScale);
 
-        var texture = new RenderTexture(TextureWidth, TextureHeight) { Name = "Gun preview" };
+        var texture = new RenderTexture(textureWidth, textureHeight) { Name = "Gun preview" };
         GameObject lens = Build.Child(stage, "GunCamera", CameraOffset);
         Camera camera = lens.AddComponent<Camera>();
         camera.TargetTexture = texture;

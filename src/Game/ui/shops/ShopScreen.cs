@@ -1,245 +1,273 @@
-using Roadgun.Engine.Hosting;
+using System.Collections;
+using System.Numerics;
+using Roadgun.Engine.Coroutines;
 using Roadgun.Engine.Mathematics;
-using Roadgun.Game.Services;
+using Roadgun.Engine.Timing;
+using Roadgun.Engine.Tweening;
+using Roadgun.Engine.UI;
+using Roadgun.Game.Debug;
 using Roadgun.Game.Settings;
 using Roadgun.Game.UI.Framework;
+using Roadgun.Game.UI.Screens;
 
 namespace Roadgun.Game.UI.Shops;
 
 /// <summary>
-/// The gun shop shown after a level; for now the selection of the guns it offers, prepared before it opens and
-/// kept in statics until the next shop screen takes them.
+/// The gun shop after a level: up to three guns side by side, each bought with bucks or one rewarded video and equipped
+/// at once, and an exit that shows only after a few seconds.
 /// </summary>
-public sealed class ShopScreen
+public sealed partial class ShopScreen : UIScreen<ShopScreen, ShopScreen.Parameters, object>, IAutoplayScreen
 {
-    private const string EmptySlot = "null";
+    public const float ShowButtonAnimationDelay = 0.08f;
+    public const float NoThanksDelay = 3f;
+    public const float GunRotateSpeed = 50f;
+    public const int SelectedGunRotateMultiplier = 2;
+    public const float ShadeAlpha = 0.7f;
+    public const float ShadeFadeTime = 0.4f;
+    public const float ExitFadeTime = 0.3f;
 
-    private static List<ReskinGunSettings>? _preparedGunsToSell;
-    private static HashSet<ReskinGunSettings>? _preparedGunsToSellForAds;
+    public static readonly Vector3 GunsRotationAxis = Vector3.UnitY;
 
-    static ShopScreen() => StaticState.RegisterReset(() =>
-    {
-        GunsInTheShop = 3;
-        _preparedGunsToSell = null;
-        _preparedGunsToSellForAds = null;
-    });
+    private Elements _ui = new();
+    private int _level;
+    private float _currentRotation;
+    private bool _exitShown;
+    private int? _autoplayPick;
 
     public sealed class Parameters
     {
-        /// <summary>The level just won.</summary>
+        /// <summary>The player's level: the price band of the offer.</summary>
         public int Level { get; set; }
     }
 
-    /// <summary>The shop after a level; skipped (nothing bought) until the screen is built.</summary>
-    public static void Show(Parameters? parameters, Action<object?>? callback, bool showTransitShadow = false, Action? transitCallback = null)
+    /// <summary>The scene's parts; the scene builder fills them before the screen is enabled.</summary>
+    public sealed class Elements
     {
-        _ = (parameters, showTransitShadow);
-        transitCallback?.Invoke();
-        ScreenStandIn.Skip(nameof(ShopScreen), callback);
+        public Image? Shade;
+        public Color ShadeColor = UiPalette.Ink;
+        public ShopScreenButton[] Buttons = [];
+        public CanvasGroup? ShopNameShow;
+        public Button? ButtonExit;
+        public CanvasGroup? ButtonExitFade;
+        public CanvasGroup? Content;
+        public Sprite? BucksSprite;
+        public Sprite? GemsSprite;
+        public Sprite? AdsSprite;
     }
 
-    /// <summary>Slots of one shop visit.</summary>
-    public static int GunsInTheShop { get; set; } = 3;
+    public Elements UI => _ui;
+    public int Level => _level;
+    public bool IsExitShown => _exitShown;
+    public bool IsInteractive => _ui.Content is { Interactable: true };
+    public IReadOnlyList<ShopScreenButton> Buttons => _ui.Buttons;
 
-    public static IReadOnlyList<ReskinGunSettings>? PreparedGunsToSell => _preparedGunsToSell;
-    public static IReadOnlySet<ReskinGunSettings>? PreparedGunsToSellForAds => _preparedGunsToSellForAds;
-
-    private static GameSettings Settings => GameSettings.Instance;
-    private static ShopScreenSettings ShopSettings => Settings.GetShopScreenSettings();
-
-    /// <summary>Runs the rule the remote configuration chose; true when at least one gun was selected.</summary>
-    public static bool PrepareGunsToSellWithVariant(int level)
+    public void Bind(Elements elements)
     {
-        if ((PublisherSdk.Instance.RemoteGameConfig?.GunShopScreenLogicVariant ?? 0) == 0)
+        _ui = elements;
+        foreach (ShopScreenButton button in _ui.Buttons)
         {
-            return PrepareGunsToSell(level);
+            button.OnButtonWasSelected += ButtonWasSelected;
         }
-        List<string> ids = AvailableProductsToSell(out string? gunForAds);
-        var offer = new List<ReskinGunSettings>();
-        foreach (string id in ids.Where(id => !string.IsNullOrEmpty(id)))
+        _ui.ButtonExit?.OnClick.AddListener(() => Close(null));
+        _ui.ButtonExit?.GameObject.SetActive(false);
+    }
+
+    protected override void OnLoaded(Parameters? screenParameters)
+    {
+        _level = screenParameters?.Level ?? GameStatistics.Instance.Level;
+        SetInteractive(false);
+        GameplayHUDManager.Instance?.HideFullUI();
+        HUDManager.Instance?.ShowCounters();
+        UpdateButtons();
+        StartCoroutine(ShowSequence());
+        StartCoroutine(ShowExitButton());
+        // Counted after the offer was built: the offer used the visits before this one.
+        GameStatistics.Instance.CurrentShopNumber += 1;
+    }
+
+    /// <summary>Takes the prepared offer (or prepares one) and deals its guns into the slots in random order.</summary>
+    public void UpdateButtons()
+    {
+        if (_preparedGunsToSell == null)
         {
-            if (Settings.ReskinGunSettingsById(id) is { } gun)
+            PrepareGunsToSellWithVariant(_level);
+        }
+        List<ReskinGunSettings> guns = [.. _preparedGunsToSell ?? []];
+        HashSet<ReskinGunSettings> forAds = _preparedGunsToSellForAds ?? [];
+        _preparedGunsToSell = null;
+        _preparedGunsToSellForAds = null;
+        GameStatistics statistics = GameStatistics.Instance;
+        foreach (ReskinGunSettings gun in guns)
+        {
+            statistics.GunsShownInShop.Add(gun.ReskinId);
+        }
+        for (int i = 0; i < GunsInTheShop && i < _ui.Buttons.Length; i++)
+        {
+            ShopScreenButton button = _ui.Buttons[i];
+            if (guns.Count == 0)
             {
-                offer.Add(gun);
+                button.GameObject.SetActive(false);
+                continue;
+            }
+            int index = SharedRandom.Range(0, guns.Count);
+            ReskinGunSettings gun = guns[index];
+            guns.RemoveAt(index);
+            bool isAds = forAds.Contains(gun);
+            button.UpdateButton(gun, isAds ? _ui.AdsSprite : PriceSpriteByCurrency(gun.Currency), isAds);
+        }
+    }
+
+    public Sprite? PriceSpriteByCurrency(CurrencyType currency) => currency switch
+    {
+        CurrencyType.Bucks => _ui.BucksSprite,
+        CurrencyType.Gems => _ui.GemsSprite,
+        CurrencyType.Ads => _ui.AdsSprite,
+        _ => null,
+    };
+
+    /// <summary>The equipped gun is this slot's now: other owned slots say "Get" (a repeated gun's copies are equipped too).</summary>
+    public void ButtonWasSelected(ShopScreenButton selected)
+    {
+        ArgumentNullException.ThrowIfNull(selected);
+        foreach (ShopScreenButton button in _ui.Buttons)
+        {
+            if (button == selected)
+            {
+                continue;
+            }
+            if (button.GunSettings != null && button.GunSettings == selected.GunSettings)
+            {
+                button.State = ShopScreenButtonState.selected;
+            }
+            else
+            {
+                button.Unselect();
             }
         }
-        var forAds = new HashSet<ReskinGunSettings>();
-        if (gunForAds != null && Settings.ReskinGunSettingsById(gunForAds) is { } adGun)
-        {
-            forAds.Add(adGun);
-        }
-        return Store(offer, forAds);
     }
 
-    /// <summary>The category rule: the visit's hand-made guns, then a video gun and bucks guns from the player's price band.</summary>
-    public static bool PrepareGunsToSell(int level)
+    private IEnumerator ShowSequence()
     {
-        List<ReskinGunSettings> offer = GetPredefinedGuns(GunsInTheShop);
-        var forAds = new HashSet<ReskinGunSettings>();
-        ReskinGunSettings? predefinedForAds = offer.FirstOrDefault(gun => ShopSettings.IsGunAvailableForAds(gun.ReskinId));
-        if (predefinedForAds != null)
+        foreach (ShopScreenButton button in _ui.Buttons)
         {
-            forAds.Add(predefinedForAds);
-        }
-        if (offer.Count < GunsInTheShop && GetRandomGunForAds(level, gun => !offer.Contains(gun)) is { } adGun)
-        {
-            offer.Add(adGun);
-            forAds.Add(adGun);
-        }
-        if (offer.Count < GunsInTheShop)
-        {
-            offer.AddRange(GetGunsForMoney(GunsInTheShop - offer.Count, level, gun => !offer.Contains(gun)));
-        }
-        return Store(offer, forAds);
-    }
-
-    /// <summary>The unowned guns with settings of this visit's hand-made set, in its order.</summary>
-    public static List<ReskinGunSettings> GetPredefinedGuns(int maxCount)
-    {
-        var guns = new List<ReskinGunSettings>();
-        ShopOrderedSet? set = ShopSettings.GetPredefinedGunsSet(GameStatistics.Instance.CurrentShopNumber);
-        if (set == null)
-        {
-            return guns;
-        }
-        foreach (string id in set.OrderedList.Take(Math.Min(maxCount, set.OrderedList.Count)))
-        {
-            if (!string.IsNullOrWhiteSpace(id) && !GameStatistics.Instance.IsProductPaid(id) && Settings.ReskinGunSettingsById(id) is { } gun)
+            if (button.UI.ShowAnimation != null)
             {
-                guns.Add(gun);
+                button.UI.ShowAnimation.Alpha = 0f;
             }
         }
-        return guns;
+        if (_ui.ShopNameShow != null)
+        {
+            _ui.ShopNameShow.Alpha = 0f;
+        }
+        if (_ui.Shade != null)
+        {
+            _ui.Shade.Color = _ui.ShadeColor.WithAlpha(0f);
+            _ui.Shade.DOColor(_ui.ShadeColor.WithAlpha(ShadeAlpha), ShadeFadeTime).SetEase(Ease.OutQuart).SetUpdate(true).SetTarget(this)
+                .OnComplete(() => SetInteractive(true));
+        }
+        else
+        {
+            SetInteractive(true);
+        }
+        yield return null;
+        _ui.ShopNameShow?.DOShowBounce(0.3f, 1.12f).SetUpdate(true);
+        var step = new WaitForSecondsRealtime(ShowButtonAnimationDelay);
+        foreach (ShopScreenButton button in _ui.Buttons)
+        {
+            yield return step;
+            if (button.GameObject.ActiveSelf)
+            {
+                button.Show();
+            }
+        }
     }
 
-    public static ReskinGunSettings? GetRandomGunForAds(int level, Func<ReskinGunSettings, bool>? predicate)
+    private IEnumerator ShowExitButton()
     {
-        int index = ShopSettings.GetGunsCategoryIndexByLevel(level);
-        return index < 0 ? null : ShopSettings.GetGunsCategory(index).GetRandomGunForAds(predicate);
+        yield return new WaitForSecondsRealtime(NoThanksDelay);
+        if (_ui.ButtonExit == null)
+        {
+            yield break;
+        }
+        _ui.ButtonExit.GameObject.SetActive(true);
+        _exitShown = true;
+        if (_ui.ButtonExitFade != null)
+        {
+            _ui.ButtonExitFade.Alpha = 0f;
+            _ui.ButtonExitFade.DOFade(1f, ExitFadeTime).SetUpdate(true).SetTarget(this);
+        }
     }
 
-    /// <summary>Bucks guns of the player's band; every third visit the first one comes from the band above.</summary>
-    public static List<ReskinGunSettings> GetGunsForMoney(int maxCount, int level, Func<ReskinGunSettings, bool>? predicate)
+    /// <summary>The equipped gun turns twice as fast; the others turn together on one shared angle.</summary>
+    protected override void Update()
     {
-        var guns = new List<ReskinGunSettings>();
-        int index = ShopSettings.GetGunsCategoryIndexByLevel(level);
-        if (index < 0)
+        float delta = Time.UnscaledDeltaTime;
+        _currentRotation = (_currentRotation + GunRotateSpeed * delta) % 360f;
+        Quaternion shared = Quaternion.CreateFromAxisAngle(GunsRotationAxis, _currentRotation * MathF.PI / 180f);
+        foreach (ShopScreenButton button in _ui.Buttons)
         {
-            return guns;
+            if (button.GunAnchor == null)
+            {
+                continue;
+            }
+            if (button.State == ShopScreenButtonState.selected)
+            {
+                button.GunAnchor.Rotate(GunsRotationAxis, GunRotateSpeed * SelectedGunRotateMultiplier * delta);
+            }
+            else
+            {
+                button.GunAnchor.LocalRotation = shared;
+            }
         }
-        if ((GameStatistics.Instance.CurrentShopNumber + 1) % 3 == 0 &&
-            ShopSettings.GetGunsCategory(index + 1).GetRandomGun(predicate) is { } better)
+    }
+
+    /// <summary>Only once the exit shows and the screen takes input: before that the offer cannot be skipped.</summary>
+    public override BackButtonResult OnBackButtonPressed()
+    {
+        if (IsInteractive && _exitShown)
         {
-            guns.Add(better);
+            Close(null);
         }
-        bool Fresh(ReskinGunSettings gun) => !guns.Contains(gun) && (predicate == null || predicate(gun));
-        guns.AddRange(ShopSettings.GetGunsCategory(index).GetRandomGuns(maxCount - guns.Count, Fresh));
-        return guns;
+        return BackButtonResult.Handled;
+    }
+
+    protected override void Close(object? result)
+    {
+        SetInteractive(false);
+        base.Close(result);
     }
 
     /// <summary>
-    /// The ordered rule: the visit's hand-made guns in their slots, one video gun in a random free slot, bucks guns
-    /// in the rest; when too few guns exist, the first one fills the remaining slots.
+    /// Picks one slot by the seed: buys it when the bucks cover it, takes a video gun when a video is ready, equips an owned
+    /// one; then leaves by the exit once it shows.
     /// </summary>
-    public static List<string> AvailableProductsToSell(out string? gunForAds)
+    public AutoplayChoice ChooseForAutoplay(Random random)
     {
-        const int slotCount = 3;
-        gunForAds = null;
-        var slots = Enumerable.Repeat(EmptySlot, slotCount).ToList();
-        var freeSlots = Enumerable.Range(0, slotCount).ToList();
-        List<string> predefined = ShopSettings.GetPredefinedGunsSet(GameStatistics.Instance.CurrentShopNumber)?.OrderedList
-            ?? [.. Enumerable.Repeat(EmptySlot, slotCount)];
-        for (int slot = 0; slot < slotCount && slot < predefined.Count; slot++)
+        ArgumentNullException.ThrowIfNull(random);
+        if (!IsInteractive || Tween.IsTweening(this))
         {
-            string id = predefined[slot];
-            if (IsFilled(id) && !GameStatistics.Instance.IsProductPaid(id))
+            return AutoplayChoice.Wait;
+        }
+        _autoplayPick ??= random.Next(_ui.Buttons.Length + 1);
+        if (_autoplayPick < _ui.Buttons.Length && _ui.Buttons[_autoplayPick.Value] is { GameObject.ActiveSelf: true } button &&
+            button.GunSettings is { } gun && button.State != ShopScreenButtonState.selected)
+        {
+            bool canTake = button.State == ShopScreenButtonState.get ||
+                (button.IsAds ? button.IsAdsAvailable : GunPurchase.CanBuy(gun));
+            _autoplayPick = _ui.Buttons.Length;
+            if (canTake)
             {
-                slots[slot] = id;
-                freeSlots.Remove(slot);
-                if (ShopSettings.IsGunAvailableForAds(id))
-                {
-                    gunForAds = id;
-                }
+                return AutoplayChoice.TapOn(button.UI.Button);
             }
         }
-
-        List<string> adCandidates = TryGetGunsForAds(slots);
-        var exclude = new HashSet<string>(Settings.RewardGenerator.ReservedRewardIds);
-        exclude.UnionWith(slots);
-        List<string> candidates = TryGetGuns(exclude);
-
-        if (gunForAds == null && freeSlots.Count > 0 && adCandidates.Count > 0)
-        {
-            string id = adCandidates[SharedRandom.Range(0, adCandidates.Count)];
-            int slot = freeSlots[SharedRandom.Range(0, freeSlots.Count)];
-            slots[slot] = id;
-            gunForAds = id;
-            adCandidates.Remove(id);
-            candidates.Remove(id);
-            freeSlots.Remove(slot);
-        }
-        for (int slot = 0; slot < slotCount; slot++)
-        {
-            if (slots[slot] == EmptySlot && candidates.Count > 0)
-            {
-                string id = candidates[SharedRandom.Range(0, candidates.Count)];
-                slots[slot] = id;
-                candidates.Remove(id);
-                freeSlots.Remove(slot);
-            }
-        }
-
-        if (freeSlots.Count == slotCount)
-        {
-            return [];
-        }
-        string first = slots.First(IsFilled);
-        foreach (int slot in freeSlots)
-        {
-            slots[slot] = first;
-        }
-        return slots;
+        return _exitShown && _ui.ButtonExitFade is not { Alpha: < 1f } ? AutoplayChoice.TapOn(_ui.ButtonExit) : AutoplayChoice.Wait;
     }
 
-    /// <summary>Collection guns for bucks not owned, not shown before and not excluded; the shown set is cleared once if none is left.</summary>
-    public static List<string> TryGetGuns(ISet<string> exclude)
+    private void SetInteractive(bool value)
     {
-        List<string> guns = Candidates(id => !exclude.Contains(id));
-        if (guns.Count == 0)
+        if (_ui.Content != null)
         {
-            GameStatistics.Instance.GunsShownInShop.Clear();
-            guns = Candidates(id => !exclude.Contains(id));
+            _ui.Content.Interactable = value;
         }
-        return guns;
-    }
-
-    /// <summary>Collection guns of the video list not owned, not shown before and not in a slot; the video guns are forgotten once if none is left.</summary>
-    public static List<string> TryGetGunsForAds(List<string> exclude)
-    {
-        bool IsCandidate(string id) => ShopSettings.IsGunAvailableForAds(id) && !exclude.Contains(id);
-        List<string> guns = Candidates(IsCandidate);
-        if (guns.Count == 0)
-        {
-            GameStatistics.Instance.GunsShownInShop.ExceptWith(ShopSettings.GunsForAds);
-            guns = Candidates(IsCandidate);
-        }
-        return guns;
-    }
-
-    private static List<string> Candidates(Func<string, bool> keep)
-    {
-        GameStatistics statistics = GameStatistics.Instance;
-        return Settings.AvailableGunsSortedForCollection()
-            .Where(id => !statistics.IsProductPaid(id) && !statistics.GunsShownInShop.Contains(id) && keep(id))
-            .ToList();
-    }
-
-    private static bool IsFilled(string id) => !string.IsNullOrWhiteSpace(id) && !string.Equals(id, EmptySlot, StringComparison.OrdinalIgnoreCase);
-
-    private static bool Store(List<ReskinGunSettings> offer, HashSet<ReskinGunSettings> forAds)
-    {
-        _preparedGunsToSell = offer;
-        _preparedGunsToSellForAds = forAds;
-        return offer.Count > 0;
     }
 }

@@ -1,0 +1,242 @@
+using System.Globalization;
+using System.Numerics;
+using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Objects;
+using Roadgun.Engine.Tweening;
+using Roadgun.Engine.UI;
+using Roadgun.Game.Player;
+using Roadgun.Game.Services;
+using Roadgun.Game.Settings;
+using Roadgun.Game.UI.Framework;
+using Roadgun.Game.UI.Shops;
+
+namespace Roadgun.Game.UI.Customization;
+
+/// <summary>
+/// One item of a collection grid. Owned guns show their model, the equipped one on the selected back; a gun not owned
+/// shows the question mark and its price button, which buys it (bucks, gems or one video) and equips it at once.
+/// </summary>
+public sealed class CollectionButton : Behaviour
+{
+    public const string GunsPlacement = "GunsCollection";
+    public static readonly Vector3 InitGunRotation = new(3f, 0f, 0f);
+
+    private Elements _ui = new();
+    private CollectionButtonState _state = CollectionButtonState.non;
+    private ReskinGunSettings? _gun;
+    private Gun? _gunModel;
+
+    /// <summary>Raised with the button and its item id when a click selects it.</summary>
+    public event Action<CollectionButton, string>? OnClick;
+
+    /// <summary>The button's parts; the template builder fills them.</summary>
+    public sealed class Elements
+    {
+        public Image? Back;
+        public Color BackColor = UiPalette.Track;
+        public Color BackSelectedColor = UiPalette.Gold;
+        public Image? Icon;
+        public Sprite? QuestionIcon;
+        public Color QuestionColor = Color.White;
+        public Transform? GunAnchor;
+        public AnimatedButton? Button;
+        public Label? Name;
+        public Button? PriceButton;
+        public Image? PriceIcon;
+        public Label? PriceText;
+        public Sprite? BucksSprite;
+        public Sprite? GemsSprite;
+        public Sprite? AdsSprite;
+    }
+
+    public Elements UI => _ui;
+    public int Index { get; private set; }
+    public string ID { get; private set; } = string.Empty;
+    public Gun? GunModel => _gunModel;
+    public bool IsPriceShown => _ui.PriceButton is { GameObject.ActiveSelf: true };
+
+    public void Bind(Elements elements)
+    {
+        _ui = elements;
+        _ui.Button?.OnClick.AddListener(Click);
+        _ui.PriceButton?.OnClick.AddListener(Buy);
+    }
+
+    public CollectionButtonState State
+    {
+        get => _state;
+        set
+        {
+            if (_state == value)
+            {
+                return;
+            }
+            _state = value;
+            bool owned = value is CollectionButtonState.paid or CollectionButtonState.selected;
+            if (_ui.Back != null)
+            {
+                _ui.Back.Color = value == CollectionButtonState.selected ? _ui.BackSelectedColor : _ui.BackColor;
+            }
+            if (_ui.Button != null)
+            {
+                _ui.Button.Interactable = owned;
+            }
+            if (_ui.Icon != null)
+            {
+                _ui.Icon.GameObject.SetActive(value == CollectionButtonState.locked);
+                _ui.Icon.Sprite = _ui.QuestionIcon;
+                _ui.Icon.Color = _ui.QuestionColor;
+            }
+            if (value == CollectionButtonState.selected)
+            {
+                BounceGun();
+            }
+            UpdatePriceButton();
+            if (value != CollectionButtonState.selected && _ui.GunAnchor != null)
+            {
+                _ui.GunAnchor.LocalRotation = Rotations.Euler(InitGunRotation.X, InitGunRotation.Y, InitGunRotation.Z);
+            }
+        }
+    }
+
+    /// <summary>Shows the gun in the given state; an owned one gets its model under the anchor.</summary>
+    public void UpdateGunButton(int index, ReskinGunSettings gunSettings, CollectionButtonState state)
+    {
+        ArgumentNullException.ThrowIfNull(gunSettings);
+        Index = index;
+        ID = gunSettings.ReskinId;
+        _gun = gunSettings;
+        if (_ui.Name != null)
+        {
+            _ui.Name.Text = gunSettings.Name.ToUpperInvariant();
+        }
+        _state = CollectionButtonState.non;
+        State = state;
+        if (state is CollectionButtonState.paid or CollectionButtonState.selected)
+        {
+            PlaceModel();
+        }
+    }
+
+    public void Select() => State = CollectionButtonState.selected;
+
+    public void Unselect() => State = CollectionButtonState.paid;
+
+    /// <summary>The selected button's small model turns with the big one.</summary>
+    public void SetGunRotation(Quaternion rotation)
+    {
+        if (_ui.GunAnchor != null)
+        {
+            _ui.GunAnchor.LocalRotation = rotation;
+        }
+    }
+
+    /// <summary>Only an owned, not equipped gun answers a click: it becomes the selected one.</summary>
+    public void Click()
+    {
+        if (_state != CollectionButtonState.paid)
+        {
+            return;
+        }
+        State = CollectionButtonState.selected;
+        OnClick?.Invoke(this, ID);
+    }
+
+    /// <summary>The price button: pays by the gun's currency; refused with nothing changed when it cannot be paid.</summary>
+    public void Buy()
+    {
+        if (_gun == null || _state is CollectionButtonState.paid or CollectionButtonState.selected)
+        {
+            return;
+        }
+        if (_gun.Currency == CurrencyType.Ads)
+        {
+            if (!AdsHelper.IsRewardedVideoAvailable(AdsPlacement.CollectionRewardedVideo))
+            {
+                UIAlert.Show(Messages.VideoUnavailable, 1f);
+                return;
+            }
+            AdsHelper.ShowRewardedVideo(AdsPlacement.CollectionRewardedVideo, watched =>
+            {
+                if (watched && !IsDestroyed && !GameStatistics.Instance.IsProductPaid(ID))
+                {
+                    GameStatistics.Instance.ProductWasPaid(ID, ItemCategory.Gun, ItemSource.Ads, true);
+                    WasPaid();
+                }
+            });
+            return;
+        }
+        if (GunPurchase.TryBuy(_gun, _gun.Currency, GunsPlacement, true))
+        {
+            WasPaid();
+        }
+    }
+
+    /// <summary>Whether the player could take this gun now (the bot asks).</summary>
+    public bool CanBuyNow() => _gun != null && _state == CollectionButtonState.locked &&
+        (_gun.Currency == CurrencyType.Ads ? AdsHelper.IsRewardedVideoAvailable(AdsPlacement.CollectionRewardedVideo) : GunPurchase.CanBuy(_gun, _gun.Currency));
+
+    private void WasPaid()
+    {
+        State = CollectionButtonState.paid;
+        PlaceModel();
+        Click();
+    }
+
+    private void PlaceModel()
+    {
+        if (_gunModel == null && _gun != null && _ui.GunAnchor != null)
+        {
+            _gunModel = Gun.InstantiateForUi(_gun, _ui.GunAnchor, Quaternion.Identity);
+        }
+    }
+
+    private void UpdatePriceButton()
+    {
+        if (_ui.PriceButton == null)
+        {
+            return;
+        }
+        bool show = _gun != null && _state is CollectionButtonState.locked or CollectionButtonState.nonpaid &&
+            !GameStatistics.Instance.IsProductPaid(_gun.ReskinId);
+        _ui.PriceButton.GameObject.SetActive(show);
+        if (!show || _gun == null)
+        {
+            return;
+        }
+        bool video = _gun.Currency == CurrencyType.Ads;
+        if (_ui.PriceIcon != null)
+        {
+            _ui.PriceIcon.Sprite = _gun.Currency switch
+            {
+                CurrencyType.Gems => _ui.GemsSprite,
+                CurrencyType.Ads => _ui.AdsSprite,
+                _ => _ui.BucksSprite,
+            };
+        }
+        if (_ui.PriceText != null)
+        {
+            _ui.PriceText.Text = video ? "GET" : _gun.Price.ToString(CultureInfo.InvariantCulture);
+        }
+        if (_ui.PriceButton.GameObject.GetComponent<Image>() is { } face)
+        {
+            face.Color = _gun.Currency switch
+            {
+                CurrencyType.Gems => UiPalette.Action,
+                CurrencyType.Ads => UiPalette.Gem,
+                _ => UiPalette.Money,
+            };
+        }
+    }
+
+    // The card bounces, not the anchor: the anchor's scale carries the interface model's size.
+    private void BounceGun()
+    {
+        if (_ui.Back == null || !GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        Tween.Kill(_ui.Back.Transform, complete: true);
+        _ui.Back.Transform.DOBounceSimple(1.08f, 0.3f).SetUpdate(true).SetTarget(_ui.Back.Transform);
+    }
+}
