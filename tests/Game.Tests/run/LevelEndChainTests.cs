@@ -4,6 +4,7 @@ using Roadgun.Game.Run;
 using Roadgun.Game.Settings;
 using Roadgun.Game.UI.Framework;
 using Roadgun.Game.UI.Screens;
+using Roadgun.Game.UI.Shops;
 
 namespace Roadgun.Game.Tests.Run;
 
@@ -39,7 +40,7 @@ public sealed class LevelEndChainTests : IDisposable
     [InlineData(true, PlacementType.None, 2, null)]
     [InlineData(true, PlacementType.Exclusive, 2, "Screen opened: GunTestScreen")]
     [InlineData(true, PlacementType.Chest, 2, "Screen opened: ChestsScreen")]
-    [InlineData(true, PlacementType.Shop, 2, "ShopScreen")]
+    [InlineData(true, PlacementType.Shop, 2, "Screen opened: ShopScreen")]
     [InlineData(true, PlacementType.Chest, 10, "Screen opened: ChestsScreen")]
     [InlineData(false, PlacementType.None, 2, null)]
     [InlineData(false, PlacementType.TestDrive, 2, "Screen opened: GunTestScreen")]
@@ -93,7 +94,9 @@ public sealed class LevelEndChainTests : IDisposable
         var car = (EnemyCar)run.WaitForVehicle(1);
         run.Host.RunFor(2f);
         car.KillWithEnemyDamage();
-        run.Host.RunUntil(() => UIScreenLayout.FindScreen<ResultScreen>() != null, 400, "the result");
+        // Level 2's win offers the shop before the result.
+        run.Host.RunUntil(() => UIScreenLayout.FindScreen<ResultScreen>() != null || UIScreenLayout.FindScreen<ShopScreen>() != null, 400,
+            "the first screen after the win");
         float wonAt = run.Session.Car!.Transform.Position.Z;
 
         run.PassLevelEndScreens();

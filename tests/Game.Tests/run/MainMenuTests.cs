@@ -164,7 +164,10 @@ public sealed class MainMenuTests
         });
 
         Assert.Equal((2, 1, 2), (Menu.GunsButton!.BadgeCounter, Menu.ClothesButton!.BadgeCounter, Menu.GarageButton!.BadgeCounter));
-        foreach (MainMenuButton button in new[] { Menu.GunsButton, Menu.ClothesButton, Menu.GarageButton, Menu.MissionsButton! })
+        Assert.False(Menu.GunsButton.IsLocked);
+        Assert.True(Menu.GunsButton.IsBadgeShown);
+        Assert.Equal("2", Menu.GunsButton.BadgeText);
+        foreach (MainMenuButton button in new[] { Menu.ClothesButton, Menu.GarageButton, Menu.MissionsButton! })
         {
             Assert.True(button.IsLocked);
             Assert.False(button.IsBadgeShown);
