@@ -203,6 +203,24 @@ public sealed class EnemyCarTests
     }
 
     [Fact]
+    public void The_slot_of_a_car_that_crashed_goes_to_the_next_car_spawned()
+    {
+        using var run = new RunFixture(2, EnemyCarType.Car, EnemyCarType.Car, EnemyCarType.Car, EnemyCarType.Car);
+        run.StartLevel();
+        run.WaitForVehicle(3);
+        Assert.False(run.Session.PositionPool.HasFreePositions);
+        var crashed = (EnemyCar)run.Session.EnemyVehicles[1];
+        Vector2 slot = crashed.FollowOffset;
+
+        crashed.KillWithEnemyDamage();
+        Assert.Equal([slot], run.Session.PositionPool.FreePositions);
+
+        EnemyVehicle next = run.WaitForVehicle(3);
+        Assert.Equal(slot, next.FollowOffset);
+        Assert.False(run.Session.PositionPool.HasFreePositions);
+    }
+
+    [Fact]
     public void Wrecks_go_back_after_their_lifetime_and_all_at_once_when_the_run_is_reset()
     {
         using var run = new RunFixture(2, EnemyCarType.Car, EnemyCarType.Car);
