@@ -116,6 +116,23 @@ public sealed class ScreenGalleryTests : IDisposable
         Assert.True(shot.Count(0, shot.Height / 8, shot.Width, shot.Height * 3 / 8, Yellow) > 10, "No mark of the level to play");
     }
 
+    [DisplayFact]
+    public void The_main_menu_in_hardcore_mode()
+    {
+        string file = Path.Combine(Output, "menu-hardcore-540x960.png");
+        Capture(file, 540, 960, () =>
+        {
+            GameStatistics.Instance.Level = 30;
+            GameStatistics.Instance.IsFirstGameLaunch = false;
+            GameStatistics.Instance.IsGaragePosterWasShown = true;
+            GameStatistics.Instance.LastLevelWithHardModePromotion = 30;
+            GameStatistics.Instance.GameMode = Game.GameMode.Hardcore;
+        }, () => MainMenu.Instance is { IsClosing: false } menu && !Tween.IsTweening(menu) && menu.IsStorySwitchShown);
+        using var shot = new Screenshot(file);
+        static bool Red(Raylib_cs.Color c) => c.R > 200 && c.G < 110 && c.B < 120;
+        Assert.True(shot.Count(0, 0, shot.Width, shot.Height / 2, Red) > 200, "No hardcore logo or waves");
+    }
+
     [DisplayTheory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]

@@ -84,12 +84,12 @@ internal static class MainMenuScene
         RectTransform hardSlot = Slot("HardTop", safe, new Vector2(1080f, 420f), new Vector2(0.5f, 1f), new Vector2(0f, -620f));
         RectTransform hardTop = Fill("Hard", hardSlot);
         CanvasGroup hardContent = hardTop.GameObject.AddComponent<CanvasGroup>();
-        Image wavesBack = UiObjects.CreateImage("WavesBack", hardTop, new Vector2(560f, 130f), Backing, icons.Get(UiIcon.PanelFace), new Vector2(0f, 120f));
+        Image wavesBack = UiObjects.CreateImage("WavesBack", hardTop, new Vector2(520f, 130f), Backing, icons.Get(UiIcon.PanelFace), new Vector2(-70f, 120f));
         wavesBack.RaycastTarget = false;
-        Label waves = UiObjects.CreateLabel("Waves", wavesBack, string.Empty, 72f, new Vector2(540f, 130f), UiPalette.Danger);
+        Label waves = UiObjects.CreateLabel("Waves", wavesBack, string.Empty, 72f, new Vector2(500f, 130f), UiPalette.Danger);
         waves.GameObject.AddComponent<Outline>().EffectColor = UiPalette.Ink;
         waves.RaycastTarget = false;
-        _ = Icon("Chest", hardTop, UiIcon.Chest, 200f, new Vector2(0f, -80f));
+        _ = Icon("Chest", hardTop, UiIcon.Chest, 170f, new Vector2(290f, 125f));
 
         RectTransform buttons = UiObjects.CreateRect("Buttons", safe, Vector2.Zero);
         buttons.StretchToParent();
