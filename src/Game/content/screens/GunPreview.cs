@@ -4,6 +4,7 @@ using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
 using Roadgun.Engine.UI;
+using Roadgun.Game.UI.Framework;
 
 namespace Roadgun.Game.Content.Screens;
 
@@ -17,10 +18,8 @@ internal static class GunPreviews
     private const int TextureHeight = 512;
     private const float StageSpacing = 40f;
 
-    // The interface copy of a gun is drawn scaled up for a canvas measured in pixels; the anchor undoes that.
-    private const float InterfaceModelScale = 290f;
     private static readonly Vector3 StageOrigin = new(0f, -2400f, 0f);
-    private static readonly Vector3 CameraOffset = new(1.75f, 0.35f, 0f);
+    private static readonly Vector3 CameraOffset = new(1.9f, 0.3f, 0f);
 
     private static int _stages;
     private static readonly Action ResetStages = () => _stages = 0;
@@ -40,7 +39,7 @@ internal static class GunPreviews
         var stage = new GameObject("GunStage");
         stage.Transform.Position = StageOrigin + new Vector3(StageSpacing * _stages++, 0f, 0f);
         GameObject anchor = Build.Child(stage, "GunAnchor", Vector3.Zero);
-        anchor.Transform.LocalScale = new Vector3(1f / InterfaceModelScale);
+        anchor.AddComponent<GunPreviewFit>();
 
         var texture = new RenderTexture(textureWidth, textureHeight) { Name = "Gun preview" };
         GameObject lens = Build.Child(stage, "GunCamera", CameraOffset);
@@ -57,6 +56,41 @@ internal static class GunPreviews
 
         display.GameObject.AddComponent<StageOwner>().Stage = stage;
         return anchor.Transform;
+    }
+
+    /// <summary>
+    /// Sizes and centres the model hung under the anchor: a pistol and a heavy gun fill the picture alike. The interface
+    /// copy of a gun is drawn scaled up by its material's "_CustomScale" (for canvases measured in pixels), and its
+    /// bounds were grown by as much, so they give the drawn size.
+    /// </summary>
+    private sealed class GunPreviewFit : Behaviour
+    {
+        private const float DrawnLength = 1.25f;
+        private Transform? _fitted;
+
+        protected override void LateUpdate()
+        {
+            if (Transform.ChildCount == 0 || Transform.GetChild(0) is not { } model || model == _fitted)
+            {
+                return;
+            }
+            if (model.GameObject.GetComponent<MeshFilter>() is not { Mesh: { } mesh } || model.GameObject.GetComponent<MeshRenderer>() is not { } renderer)
+            {
+                return;
+            }
+            float customScale = renderer.SharedMaterial is { } material && material.HasProperty(UI3DObject._CustomScale)
+                ? material.GetFloat(UI3DObject._CustomScale)
+                : 1f;
+            Vector3 size = mesh.Bounds.Extents * 2f;
+            float longest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+            if (longest <= 0f)
+            {
+                return;
+            }
+            Transform.LocalScale = new Vector3(DrawnLength / longest);
+            model.LocalPosition = -mesh.Bounds.Center * customScale;
+            _fitted = model;
+        }
     }
 
     /// <summary>Destroys the model's stage with the picture that shows it.</summary>

@@ -71,7 +71,7 @@ internal static class GunTestScreenScene
         IconRegistry icons = IconRegistry.Current;
         Image card = UiObjects.CreateImage(name, parent, CardSize, tint.WithAlpha(0.9f), icons.Get(UiIcon.PanelFace));
         card.RaycastTarget = false;
-        Image inner = UiObjects.CreateImage("Inner", card, CardSize - new Vector2(36f), UiPalette.Ink.WithAlpha(0.55f), icons.Get(UiIcon.PanelFace));
+        Image inner = UiObjects.CreateImage("Inner", card, CardSize - new Vector2(36f), UiPalette.Ink.WithAlpha(0.8f), icons.Get(UiIcon.PanelFace));
         inner.RaycastTarget = false;
         return card;
     }
