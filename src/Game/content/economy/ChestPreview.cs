@@ -53,21 +53,7 @@ internal static class ChestPreviews
         display.Texture = texture;
 
         // The stage goes with the screen: the display's object owns it.
-        display.GameObject.AddComponent<StageOwner>().Stage = stage;
+        display.GameObject.AddComponent<PreviewStageOwner>().Stage = stage;
         return new ChestPreview(display, chest, burst, glow);
-    }
-
-    /// <summary>Destroys the model's stage with the picture that shows it.</summary>
-    private sealed class StageOwner : Behaviour
-    {
-        public GameObject? Stage { get; set; }
-
-        protected override void OnDestroy()
-        {
-            if (Stage is { IsDestroyed: false })
-            {
-                GameObject.Destroy(Stage);
-            }
-        }
     }
 }

@@ -54,7 +54,7 @@ internal static class GunPreviews
         lens.Transform.LookAt(stage.Transform.Position);
         display.Texture = texture;
 
-        display.GameObject.AddComponent<StageOwner>().Stage = stage;
+        display.GameObject.AddComponent<PreviewStageOwner>().Stage = stage;
         return anchor.Transform;
     }
 
@@ -90,20 +90,6 @@ internal static class GunPreviews
             Transform.LocalScale = new Vector3(DrawnLength / longest);
             model.LocalPosition = -mesh.Bounds.Center * customScale;
             _fitted = model;
-        }
-    }
-
-    /// <summary>Destroys the model's stage with the picture that shows it.</summary>
-    private sealed class StageOwner : Behaviour
-    {
-        public GameObject? Stage { get; set; }
-
-        protected override void OnDestroy()
-        {
-            if (Stage is { IsDestroyed: false })
-            {
-                GameObject.Destroy(Stage);
-            }
         }
     }
 }
