@@ -12,7 +12,7 @@ namespace Roadgun.Desktop.Tests;
 
 /// <summary>
 /// The local SDK's windows drawn in the real game window, saved into the gallery of docs/screens (tools/screens.sh
-/// runs these with ROADGUN_SCREENS set to that folder): the ad panel of a rewarded video and of an interstitial, the
+/// runs these with ROADGUN_SCREENS set to that folder): the start-up splash, the ad panel of a rewarded video and of an interstitial, the
 /// rate-the-game screen, the rating dialog, and a banner under the in-run display.
 /// </summary>
 public sealed class SdkScreenGalleryTests : IDisposable
@@ -44,12 +44,14 @@ public sealed class SdkScreenGalleryTests : IDisposable
     [DisplayFact]
     public void A_banner_under_the_in_run_display_in_a_landscape_window() => Banner(1280, 720);
 
-    /// <summary>A rewarded video two seconds in (countdown and the early-close warning), then an interstitial that has run out.</summary>
+    /// <summary>The start-up splash, then a rewarded video two seconds in (countdown and the early-close warning), then an interstitial that has run out.</summary>
     private void AdPanels(int width, int height)
     {
+        string splash = Shot($"splash-{width}x{height}.png");
         string rewarded = Shot($"ad-rewarded-{width}x{height}.png");
         string interstitial = Shot($"ad-interstitial-{width}x{height}.png");
         var steps = new Steps();
+        steps.When(() => Time.RealtimeSinceStartup > 0.4f, presenter => presenter.SaveLastFrame(splash));
         steps.When(() => MainMenu.Instance != null && Time.RealtimeSinceStartup > 2.5f,
             () => AdsHelper.ShowRewardedVideo(AdsPlacement.X2BonusRewardedVideo, _ => { }));
         steps.After(2f, presenter => presenter.SaveLastFrame(rewarded));
