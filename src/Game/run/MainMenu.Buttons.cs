@@ -84,7 +84,7 @@ public sealed partial class MainMenu
         {
             if (statistics.IsHardModeLocked)
             {
-                ShowHardPreview(false);
+                _lockedPreviewsShown += ShowHardPreview(false) ? 1 : 0;
                 return;
             }
             statistics.LastStoryModeLevelWithHardMode = statistics.Level;

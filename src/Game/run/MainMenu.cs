@@ -61,6 +61,7 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
     private Label? _wavesText;
     private bool _isClosing;
     private bool? _autoplaySwitchesMode;
+    private int _lockedPreviewsShown;
     private bool? _autoplayVisitsGuns;
     private bool _rowAnimating;
 
@@ -318,6 +319,11 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
         if (HUDManager.Instance?.TransitShadow is { Fade: > 0f })
         {
             return AutoplayChoice.Wait;
+        }
+        if (IsHardMode && GameStatistics.Instance.IsHardModeLocked && IsStorySwitchShown)
+        {
+            // Play opens the locked mode's preview; once it was declined (no video ready, or not taken), back to the story.
+            return AutoplayChoice.TapOn(_lockedPreviewsShown > 0 ? _storyButton : _tapToPlay);
         }
         Engine.Objects.Component? modeSwitch = IsHardSwitchShown ? _hardButton?.Button : IsStorySwitchShown ? _storyButton : null;
         if (modeSwitch != null && _autoplaySwitchesMode == null)

@@ -70,4 +70,34 @@ public sealed class AutoplayHardcoreTests
         Assert.Contains("Screen opened: HardResultScreen", lines);
         Assert.All(lines, line => Assert.StartsWith("Screen opened", line, StringComparison.Ordinal)); // no warning or error
     }
+
+    [Fact]
+    public void A_locked_hardcore_mode_without_a_video_sends_the_bot_back_to_the_story_levels_after_one_look()
+    {
+        using var host = new TestHost(1f / 30f);
+        GameStatistics statistics = GameStatistics.Instance;
+        statistics.Level = 26;
+        statistics.IsFirstGameLaunch = false;
+        statistics.GameMode = GameMode.Hardcore;
+        for (int i = 0; i < 3; i++)
+        {
+            statistics.HardModeFailed();
+        }
+        GameContent.Boot();
+        int previews = 0;
+        void OnLog(LogEntry e) => previews += e.Message == "Screen opened: HardScreen" ? 1 : 0;
+        Log.Logged += OnLog;
+        try
+        {
+            Autoplay.Install(host.World);
+            host.RunUntil(() => statistics.GameMode == GameMode.Normal, 1500, "the bot back in story mode");
+        }
+        finally
+        {
+            Log.Logged -= OnLog;
+        }
+
+        Assert.Equal(1, previews);
+        Assert.True(statistics.IsHardModeLocked);
+    }
 }
