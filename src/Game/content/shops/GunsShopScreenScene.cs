@@ -45,14 +45,19 @@ internal static class GunsShopScreenScene
         Image inner = UiObjects.CreateImage("Inner", card, CardSize - new Vector2(30f), UiPalette.Ink.WithAlpha(0.6f), icons.Get(UiIcon.PanelFace));
         inner.RaycastTarget = false;
         ui.Name = RewardWidgets.Title(card, "Name", string.Empty, 84f, new Vector2(900f, 130f), new Vector2(0f, 340f));
+        Image glow = UiObjects.CreateImage("Glow", card, new Vector2(520f), UiPalette.Shade.WithAlpha(0.25f), icons.Get(UiIcon.Circle), new Vector2(0f, 50f));
+        glow.RaycastTarget = false;
         ui.GunAnchor = GunPreviews.Create(card, new Vector2(840f, 560f), new Vector2(0f, 50f));
-        ui.GunAnchor.LocalScale *= 1.6f;
         ui.AmmoValue = Indicator(card, AmmoText, new Vector2(0f, -230f));
         ui.ReloadValue = Indicator(card, ReloadText, new Vector2(0f, -295f));
         ui.PowerValue = Indicator(card, PowerText, new Vector2(0f, -360f));
 
         Image viewport = UiObjects.CreateImage("Scroll View", canvas, ViewportSize, UiPalette.Ink.WithAlpha(0.5f), icons.Get(UiIcon.PanelFace),
             new Vector2(0f, -580f));
+        // As wide as the window allows: a landscape window shows more columns.
+        viewport.RectTransform.AnchorMin = new Vector2(0f, 0.5f);
+        viewport.RectTransform.AnchorMax = new Vector2(1f, 0.5f);
+        viewport.RectTransform.SizeDelta = new Vector2(-40f, ViewportSize.Y);
         viewport.GameObject.AddComponent<Mask>();
         ScrollRect scroll = viewport.GameObject.AddComponent<ScrollRect>();
         scroll.Vertical = false;
@@ -105,10 +110,9 @@ internal static class GunsShopScreenScene
         Image back = UiObjects.CreateImage("Back", cell, size, UiPalette.Track, icons.Get(UiIcon.PanelFace));
         AnimatedButton button = back.GameObject.AddComponent<AnimatedButton>();
         Transform anchor = GunPreviews.Create(back, new Vector2(size.X - 10f, 150f), new Vector2(0f, 40f), 384, 240);
-        anchor.LocalScale *= 2.4f;
         Image question = UiObjects.CreateImage("Question", back, new Vector2(110f), Color.White, icons.Get(UiIcon.QuestionMark), new Vector2(0f, 45f));
         question.RaycastTarget = false;
-        Label name = UiObjects.CreateLabel("Name", back, string.Empty, 30f, new Vector2(size.X - 12f, 44f), UiPalette.Paper,
+        Label name = UiObjects.CreateLabel("Name", back, string.Empty, 34f, new Vector2(size.X - 12f, 44f), UiPalette.Paper,
             anchoredPosition: new Vector2(0f, -50f));
 
         Image priceFace = UiObjects.CreateImage("Price", back, new Vector2(size.X - 24f, 64f), UiPalette.Money, icons.Get(UiIcon.ButtonFace),

@@ -70,9 +70,10 @@ internal static class ShopScreenScene
         Label name = UiObjects.CreateLabel("Name", card, string.Empty, 44f, new Vector2(CardSize.X - 30f, 80f), UiPalette.Gold,
             anchoredPosition: new Vector2(0f, 230f));
         name.GameObject.AddComponent<Outline>().EffectColor = UiPalette.Ink;
+        // A soft light disc behind the gun: dark metal stays readable on the dark card.
+        Image glow = UiObjects.CreateImage("Glow", card, new Vector2(300f), UiPalette.Shade.WithAlpha(0.3f), icons.Get(UiIcon.Circle), new Vector2(0f, 40f));
+        glow.RaycastTarget = false;
         Transform anchor = GunPreviews.Create(card, PreviewSize, new Vector2(0f, 40f));
-        // A narrow card: the gun is drawn larger than on the offer cards so it fills its picture.
-        anchor.LocalScale *= 2.2f;
 
         Image face = UiObjects.CreateImage("Price", card, PriceSize, UiPalette.Money, icons.Get(UiIcon.ButtonFace), new Vector2(0f, -210f));
         AnimatedButton button = face.GameObject.AddComponent<AnimatedButton>();
