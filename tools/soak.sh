@@ -47,23 +47,28 @@ import os, re, statistics, sys
 log_path, samples_path, levels, budget, wall = sys.argv[1], sys.argv[2], int(sys.argv[3]), int(sys.argv[4]), float(sys.argv[5])
 lines = open(log_path, encoding="utf-8", errors="replace").read().splitlines()
 ends = [(m.group(1), int(m.group(2))) for m in (re.search(r"Autoplay: (won|lost) level \d+ after (\d+) frames", l) for l in lines) if m]
+starts = [int(m.group(1)) for m in (re.search(r"Autoplay: started level \d+ after (\d+) frames", l) for l in lines) if m]
 finish = next((int(m.group(1)) for m in (re.search(r"Headless run ended after (\d+) frames", l) for l in lines) if m), None)
 problems = [l for l in lines if re.search(r"\b(WARN|ERROR)\b", l)]
 failures = []
 
 won = sum(1 for kind, _ in ends if kind == "won")
 frames = finish if finish is not None else (ends[-1][1] if ends else 0)
-gaps = [b - a for a, b in zip([0] + [f for _, f in ends], [f for _, f in ends])]
+# A level's frames run from its start to its end; the time on screens between levels is reported on its own.
+end_frames = [f for _, f in ends]
+gaps = [end - max([s for s in starts if s <= end] or [0]) for end in end_frames]
+between = [b - a for a, b in zip([0] + end_frames, end_frames)]
 print(f"levels: {len(ends)} ended, {won} won, {len(ends) - won} lost")
 if gaps:
-    print(f"frames per level: median {statistics.median(gaps):.0f}, longest {max(gaps)} (budget {budget})")
+    print(f"frames per level: median {statistics.median(gaps):.0f}, longest {max(gaps)} (budget {budget}); "
+          f"longest from one level's end to the next {max(between)}")
 print(f"time: {wall:.0f} s wall for {frames / 60:.0f} s of game time ({frames / 60 / max(wall, 1e-9):.0f}x)")
 if finish is None:
     failures.append("the run did not end normally (no 'Headless run ended' line)")
 if any(g > budget for g in gaps):
     failures.append(f"a level took {max(gaps)} frames, over the budget of {budget}")
 if len(ends) < levels:
-    failures.append(f"only {len(ends)} of {levels} levels ended; the last one ran {frames - (ends[-1][1] if ends else 0)} frames")
+    failures.append(f"only {len(ends)} of {levels} levels ended; the last one ran {frames - max(starts or [0])} frames")
 if problems:
     failures.append(f"{len(problems)} WARN/ERROR lines, the first: {problems[0]}")
 

@@ -69,13 +69,14 @@ public sealed partial class Autoplay
         Log.Info($"Autoplay: won level {GameStatistics.Instance.Level} after {_frames} frames.");
     }
 
-    /// <summary>A level that ends without a win is logged too, so soaks can tell a lost level from a stuck one.</summary>
+    /// <summary>Level starts and levels that end without a win are logged too, so soaks can time each level and tell a lost level from a stuck one.</summary>
     private void WatchLevelEnd()
     {
         bool inProgress = GameSessionState.Instance is { LevelInProgress: true };
         if (inProgress && !_levelInProgress)
         {
             _wonThisLevel = false;
+            Log.Info($"Autoplay: started level {GameStatistics.Instance.Level} after {_frames} frames.");
         }
         else if (!inProgress && _levelInProgress && !_wonThisLevel)
         {
