@@ -4,13 +4,13 @@
 # that does not end within the frame budget, or on memory still growing after warm-up.
 #
 #   tools/soak.sh [LEVELS] [SEED]        defaults: 100 levels, seed 1
-#   FRAME_BUDGET=N tools/soak.sh ...     most frames one level may take (default 36000: ten minutes of game time)
+#   FRAME_BUDGET=N tools/soak.sh ...     most frames one level may take (default 72000: twenty minutes of game time, a long hardcore wave set fits)
 #   KEEP=1 tools/soak.sh ...             keep the profile and the log (their folder is printed either way)
 set -euo pipefail
 
 levels=${1:-100}
 seed=${2:-1}
-budget=${FRAME_BUDGET:-36000}
+budget=${FRAME_BUDGET:-72000}
 root=$(cd "$(dirname "$0")/.." && pwd)
 
 dotnet build "$root/src/App" -c Release -v quiet -nologo > /dev/null
