@@ -18,6 +18,7 @@ public static class GameContent
         SceneRegistry.Register(nameof(RateAppScreen), RateAppScene.Build);
         SceneRegistry.Register(nameof(UI.Screens.PauseScreen), PauseScreenScene.Build);
         SceneRegistry.Register(nameof(UI.Screens.GaragePosterScreen), Screens.GaragePosterScene.Build);
+        SceneRegistry.Register(nameof(UI.Screens.SettingsScreen), Screens.SettingsScene.Build);
         SceneRegistry.Register(nameof(UI.Screens.StoryScreen), Screens.StoryScreenScene.Build);
         SceneRegistry.Register(nameof(UI.Screens.ResultScreen), Economy.ResultScreenScene.Build);
         SceneRegistry.Register(nameof(Game.Economy.ChestRewardScreen), Economy.ChestRewardScreenScene.Build);

@@ -15,7 +15,6 @@ internal static class PauseScreenScene
     public const string ResumeText = "继续";
 
     private static readonly Vector2 PanelSize = new(820f, 1040f);
-    private static readonly Vector2 SwitchSize = new(300f, 210f);
 
     public static void Build(Scene scene)
     {
@@ -32,14 +31,14 @@ internal static class PauseScreenScene
         CanvasGroup content = panel.GameObject.AddComponent<CanvasGroup>();
         Image sign = UiObjects.CreateImage("PauseSign", panel, new Vector2(150f), UiPalette.Gold, icons.Get(UiIcon.Pause), new Vector2(0f, 400f));
         sign.RaycastTarget = false;
-        Button close = IconButton("Close", panel, UiIcon.Cross, new Vector2(120f), UiPalette.Paper, new Vector2(PanelSize.X * 0.5f - 90f, PanelSize.Y * 0.5f - 90f), 84f);
+        Button close = OptionSwitch.IconButton("Close", panel, UiIcon.Cross, new Vector2(120f), UiPalette.Paper, new Vector2(PanelSize.X * 0.5f - 90f, PanelSize.Y * 0.5f - 90f), 84f);
 
-        (Button music, Image musicState) = Switch("Music", panel, UiIcon.Music, new Vector2(-170f, 170f));
-        (Button sound, Image soundState) = Switch("Sound", panel, UiIcon.Sound, new Vector2(170f, 170f));
-        (Button vibro, Image vibroState) = Switch("Vibro", panel, UiIcon.Vibration, new Vector2(-170f, -70f));
-        (Button aim, Image aimState) = Switch("AimAssist", panel, UiIcon.AimAssist, new Vector2(170f, -70f));
+        (Button music, Image musicState) = OptionSwitch.Tile("Music", panel, UiIcon.Music, new Vector2(-170f, 170f));
+        (Button sound, Image soundState) = OptionSwitch.Tile("Sound", panel, UiIcon.Sound, new Vector2(170f, 170f));
+        (Button vibro, Image vibroState) = OptionSwitch.Tile("Vibro", panel, UiIcon.Vibration, new Vector2(-170f, -70f));
+        (Button aim, Image aimState) = OptionSwitch.Tile("AimAssist", panel, UiIcon.AimAssist, new Vector2(170f, -70f));
 
-        Button home = IconButton("Home", panel, UiIcon.Home, new Vector2(170f, 170f), UiPalette.Action, new Vector2(-245f, -360f), 110f);
+        Button home = OptionSwitch.IconButton("Home", panel, UiIcon.Home, new Vector2(170f, 170f), UiPalette.Action, new Vector2(-245f, -360f), 110f);
         Image resumeFace = UiObjects.CreateImage("Resume", panel, new Vector2(440f, 170f), UiPalette.Money, icons.Get(UiIcon.ButtonFace), new Vector2(115f, -360f));
         Button resume = resumeFace.GameObject.AddComponent<Button>();
         Image play = UiObjects.CreateImage("Icon", resumeFace, new Vector2(90f), Color.White, icons.Get(UiIcon.Play), new Vector2(-130f, 4f));
@@ -50,24 +49,5 @@ internal static class PauseScreenScene
         canvas.GameObject.AddComponent<PauseScreen>().Bind(shade, panel.RectTransform, content, home, resume, close,
             music, musicState, sound, soundState, vibro, vibroState, aim, aimState, icons.Get(UiIcon.Check), icons.Get(UiIcon.Cross));
         canvas.GameObject.SetActive(true);
-    }
-
-    private static Button IconButton(string name, Image parent, UiIcon icon, Vector2 size, Color face, Vector2 position, float iconSize)
-    {
-        IconRegistry icons = IconRegistry.Current;
-        Image image = UiObjects.CreateImage(name, parent, size, face, icons.Get(UiIcon.ButtonFace), position);
-        Button button = image.GameObject.AddComponent<Button>();
-        Image picture = UiObjects.CreateImage("Icon", image, new Vector2(iconSize), Color.White, icons.Get(icon), new Vector2(0f, 4f));
-        picture.RaycastTarget = false;
-        return button;
-    }
-
-    private static (Button Button, Image State) Switch(string name, Image parent, UiIcon icon, Vector2 position)
-    {
-        Button button = IconButton(name, parent, icon, SwitchSize, UiPalette.Track, position, 130f);
-        Image state = UiObjects.CreateImage("State", button, new Vector2(84f), Color.White, IconRegistry.Current.Get(UiIcon.Check),
-            new Vector2(SwitchSize.X * 0.5f - 44f, -SwitchSize.Y * 0.5f + 44f));
-        state.RaycastTarget = false;
-        return (button, state);
     }
 }

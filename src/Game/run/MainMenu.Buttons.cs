@@ -36,7 +36,7 @@ public sealed partial class MainMenu
     private static readonly Action<Action>? OpenClothes = null;
     private static readonly Action<Action>? OpenGuns = done => UI.Shops.GunsShopScreen.Show(null, _ => done(), showTransitShadow: true);
     private static readonly Action<Action>? OpenMissions = null;
-    private static readonly Action? OpenSettings = null;
+    private static readonly Action? OpenSettings = () => SettingsScreen.Show();
 
     // The hardcore preview: waves killed, the level's waves, and whether the player chose to start.
     private static readonly Action<int, int, Action<bool>>? OpenHardPreview = (waves, maxWaves, started) =>

@@ -63,6 +63,7 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
     private bool? _autoplaySwitchesMode;
     private int _lockedPreviewsShown;
     private bool? _autoplayVisitsGuns;
+    private bool? _autoplayVisitsSettings;
     private bool _rowAnimating;
 
     public sealed class Parameters
@@ -306,7 +307,7 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
     /// <summary>
     /// A player who wants to get on plays the level, once the menu has settled. Where the hardcore mode is open, one menu
     /// in four (seeded) switches the mode first: into hardcore from the story levels, back to them from hardcore; one in five
-    /// looks into the gun collection first.
+    /// looks into the gun collection first, one in six into the settings.
     /// </summary>
     public AutoplayChoice ChooseForAutoplay(Random random)
     {
@@ -341,6 +342,15 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
             if (_autoplayVisitsGuns == true)
             {
                 return AutoplayChoice.TapOn(guns);
+            }
+        }
+        // And now and then a look into the settings (once per menu visit).
+        if (IsInterfaceShown && _settingsButton is { Interactable: true, GameObject.ActiveSelf: true } && _autoplayVisitsSettings == null)
+        {
+            _autoplayVisitsSettings = random.Next(6) == 0;
+            if (_autoplayVisitsSettings == true)
+            {
+                return AutoplayChoice.TapOn(_settingsButton);
             }
         }
         return AutoplayChoice.TapOn(_tapToPlay);

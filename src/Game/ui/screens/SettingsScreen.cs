@@ -1,0 +1,231 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Roadgun.Engine.Tweening;
+using Roadgun.Engine.UI;
+using Roadgun.Game.Debug;
+using Roadgun.Game.Enemies;
+using Roadgun.Game.Services;
+using Roadgun.Game.UI.Framework;
+
+namespace Roadgun.Game.UI.Screens;
+
+/// <summary>
+/// The settings pop-up of the main menu: music, sound, vibration and aim assistance, the accessibility switches
+/// (screen shake, flashes, threat cue) and, where consent rules apply, the consent withdrawal. Each press is stored
+/// and takes effect at once; the panel animates in real time.
+/// </summary>
+public sealed class SettingsScreen : UIScreen<SettingsScreen, object, object>, IAutoplayScreen
+{
+    [SuppressMessage("Naming", "IDE1006", Justification = "The animation time of the settings model, named as the screen rules name it.")]
+    private readonly float showHideDuration = 0.2f;
+
+    private Image? _shadow;
+    private AnimatedButton? _buttonClose;
+    private RectTransform? _back;
+    private CanvasGroup? _contentCanvasGroup;
+    private Sprite? _spriteOff;
+    private Sprite? _spriteOn;
+    private readonly Dictionary<Button, (Image Image, Func<bool> Get, Action<bool> Set)> _switches = [];
+    private Button? _buttonMusic;
+    private Button? _buttonSound;
+    private Button? _buttonVibro;
+    private Button? _buttonAimAssist;
+    private Button? _buttonScreenShake;
+    private Button? _buttonFlashes;
+    private Button? _buttonThreatCue;
+    private RectTransform? _gdprHolder;
+    private AnimatedButton? _gdprButton;
+    private bool _isClosing;
+    private bool _isInteractive;
+    private int _autoplayPresses = -1;
+    private int _autoplayPick;
+
+    /// <summary>The parts the scene builder made; each switch is its button and its badge.</summary>
+    internal sealed class Parts
+    {
+        public required Image Shadow { get; init; }
+        public required AnimatedButton Close { get; init; }
+        public required RectTransform Back { get; init; }
+        public required CanvasGroup Content { get; init; }
+        public required Sprite SpriteOn { get; init; }
+        public required Sprite SpriteOff { get; init; }
+        public required (Button Button, Image State) Music { get; init; }
+        public required (Button Button, Image State) Sound { get; init; }
+        public required (Button Button, Image State) Vibro { get; init; }
+        public required (Button Button, Image State) AimAssist { get; init; }
+        public required (Button Button, Image State) ScreenShake { get; init; }
+        public required (Button Button, Image State) Flashes { get; init; }
+        public required (Button Button, Image State) ThreatCue { get; init; }
+        public required RectTransform GdprHolder { get; init; }
+        public required AnimatedButton GdprButton { get; init; }
+    }
+
+    public bool IsClosing => _isClosing;
+    public AnimatedButton? ButtonClose => _buttonClose;
+    public Button? ButtonMusic => _buttonMusic;
+    public Button? ButtonSound => _buttonSound;
+    public Button? ButtonVibro => _buttonVibro;
+    public Button? ButtonAimAssist => _buttonAimAssist;
+    public Button? ButtonScreenShake => _buttonScreenShake;
+    public Button? ButtonFlashes => _buttonFlashes;
+    public Button? ButtonThreatCue => _buttonThreatCue;
+    public AnimatedButton? GdprButton => _gdprButton;
+    public bool IsGdprShown => _gdprHolder is { GameObject.ActiveSelf: true };
+
+    /// <summary>The switch's badge: on or off, as the stored value says.</summary>
+    public bool IsShownOn(Button button) => _switches.TryGetValue(button, out var entry) && entry.Image.Sprite == _spriteOn;
+
+    internal void Bind(Parts parts)
+    {
+        _shadow = parts.Shadow;
+        _buttonClose = parts.Close;
+        _back = parts.Back;
+        _contentCanvasGroup = parts.Content;
+        _spriteOn = parts.SpriteOn;
+        _spriteOff = parts.SpriteOff;
+        _buttonMusic = Hook(parts.Music, () => GameStatistics.Instance.Music, v => GameStatistics.Instance.Music = v, MusicSwitch);
+        _buttonSound = Hook(parts.Sound, () => GameStatistics.Instance.Sound, v => GameStatistics.Instance.Sound = v, SoundSwitch);
+        _buttonVibro = Hook(parts.Vibro, () => GameStatistics.Instance.Vibro, v => GameStatistics.Instance.Vibro = v, VibroSwitch);
+        _buttonAimAssist = Hook(parts.AimAssist, () => GameStatistics.Instance.AimAssist, v => GameStatistics.Instance.AimAssist = v, AimAssistSwith);
+        _buttonScreenShake = Hook(parts.ScreenShake, () => GameStatistics.Instance.ScreenShake, v => GameStatistics.Instance.ScreenShake = v, ScreenShakeSwitch);
+        _buttonFlashes = Hook(parts.Flashes, () => GameStatistics.Instance.Flashes, v => GameStatistics.Instance.Flashes = v, FlashesSwitch);
+        _buttonThreatCue = Hook(parts.ThreatCue, () => ThreatCueOption.Enabled, v => ThreatCueOption.Enabled = v, ThreatCueSwitch);
+        _gdprHolder = parts.GdprHolder;
+        _gdprButton = parts.GdprButton;
+        _buttonClose.OnClick.AddListener(Close);
+        // An unknown answer counts as no: withdrawing what was never asked for would only confuse.
+        _gdprHolder.GameObject.SetActive(PublisherSdk.Instance.ConsentRulesApply == true);
+        _gdprButton.OnClick.AddListener(OnRevokeGdprConsent);
+    }
+
+    private Button Hook((Button Button, Image State) part, Func<bool> get, Action<bool> set, Action press)
+    {
+        _switches[part.Button] = (part.State, get, set);
+        part.Button.OnClick.AddListener(press);
+        return part.Button;
+    }
+
+    protected override void OnLoaded(object? screenParameters)
+    {
+        UpdateButtons();
+        _isInteractive = false;
+        if (_shadow != null)
+        {
+            _shadow.Color = Colors.ShadowInvisibleColor;
+            _shadow.DOColor(Colors.ShadowVisibleColor, showHideDuration).SetUpdate(true).SetTarget(this);
+        }
+        if (_contentCanvasGroup != null)
+        {
+            _contentCanvasGroup.Alpha = 0f;
+            _contentCanvasGroup.DOFade(1f, showHideDuration).SetUpdate(true).SetTarget(this);
+        }
+        if (_back != null)
+        {
+            _back.Transform.LocalScale = Vector3.Zero;
+            _back.Transform.DOScale(1f, showHideDuration).SetEase(Ease.OutBack).SetUpdate(true).SetTarget(this)
+                .OnComplete(() => _isInteractive = true);
+        }
+        else
+        {
+            _isInteractive = true;
+        }
+    }
+
+    /// <summary>Every badge from the stored values.</summary>
+    public void UpdateButtons()
+    {
+        foreach ((Image image, Func<bool> get, _) in _switches.Values)
+        {
+            image.Sprite = get() ? _spriteOn : _spriteOff;
+        }
+    }
+
+    public void MusicSwitch() => Flip(_buttonMusic);
+
+    public void SoundSwitch() => Flip(_buttonSound);
+
+    public void VibroSwitch() => Flip(_buttonVibro);
+
+    public void AimAssistSwith() => Flip(_buttonAimAssist);
+
+    public void ScreenShakeSwitch() => Flip(_buttonScreenShake);
+
+    public void FlashesSwitch() => Flip(_buttonFlashes);
+
+    public void ThreatCueSwitch() => Flip(_buttonThreatCue);
+
+    public void OnRevokeGdprConsent() => PublisherSdk.Instance.RevokeConsent();
+
+    /// <summary>Flips the stored value, saves the record at once (a choice must survive a crash) and shows the new face.</summary>
+    private void Flip(Button? button)
+    {
+        if (button == null || !_switches.TryGetValue(button, out var entry))
+        {
+            return;
+        }
+        bool value = !entry.Get();
+        entry.Set(value);
+        GameStatistics.Instance.Save();
+        entry.Image.Sprite = value ? _spriteOn : _spriteOff;
+    }
+
+    /// <summary>Shade off, panel fades and shrinks, then the framework closes the screen; a second close does nothing.</summary>
+    protected override void Close()
+    {
+        if (_isClosing)
+        {
+            return;
+        }
+        _isClosing = true;
+        _isInteractive = false;
+        SetInputActive(false);
+        Tween.Kill(this);
+        Sequence hide = Tween.CreateSequence().SetUpdate(true).SetTarget(this);
+        if (_shadow != null)
+        {
+            hide.Join(_shadow.DOColor(Colors.ShadowInvisibleColor, showHideDuration));
+        }
+        if (_contentCanvasGroup != null)
+        {
+            hide.Join(_contentCanvasGroup.DOFade(0f, showHideDuration).SetEase(Ease.OutExpo));
+        }
+        if (_back != null)
+        {
+            hide.Join(_back.Transform.DOScale(0f, showHideDuration));
+        }
+        hide.AppendCallback(() => base.Close());
+    }
+
+    /// <summary>Closes while the panel answers taps; during its animations the key is taken and ignored.</summary>
+    public override BackButtonResult OnBackButtonPressed()
+    {
+        if (_isInteractive)
+        {
+            Close();
+        }
+        return BackButtonResult.Handled;
+    }
+
+    /// <summary>A player looking in: flips a switch or two (seeded) and flips each back, then closes by the cross or the back key.</summary>
+    public AutoplayChoice ChooseForAutoplay(Random random)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        if (_isClosing || !_isInteractive)
+        {
+            return AutoplayChoice.Wait;
+        }
+        if (_autoplayPresses < 0)
+        {
+            _autoplayPresses = random.Next(3) * 2;
+            _autoplayPick = random.Next(3);
+        }
+        if (_autoplayPresses > 0)
+        {
+            _autoplayPresses--;
+            // Harmless ones only: the bot must keep its aim assistance and needs no sound.
+            Button? pick = _autoplayPick switch { 0 => _buttonVibro, 1 => _buttonScreenShake, _ => _buttonFlashes };
+            return AutoplayChoice.TapOn(pick);
+        }
+        return random.Next(2) == 0 ? AutoplayChoice.TapOn(_buttonClose) : AutoplayChoice.BackKey;
+    }
+}
