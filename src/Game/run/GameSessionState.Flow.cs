@@ -193,7 +193,12 @@ public sealed partial class GameSessionState
         _bossHealthForRevive = bossHealth;
     }
 
-    public void Pause() => Tools.PauseTime();
+    /// <summary>Stops game time under the bare options screen; closing it lets time run again.</summary>
+    public void Pause()
+    {
+        Tools.PauseTime();
+        OptionsScreen.Show();
+    }
 
     public bool MusicActive { get; private set; } = true;
     public bool SoundActive { get; private set; } = true;
