@@ -13,6 +13,7 @@ public sealed record AppOptions
     public string? DataDirectory { get; init; }
     public bool CheckContent { get; init; }
     public bool NoAds { get; init; }
+    public bool Cheats { get; init; }
     public string? RemoteConfigPath { get; init; }
 
     /// <summary>Seeds the game's shared generator and the bot's choices, so a run can be played again; without it the
@@ -32,6 +33,7 @@ public sealed record AppOptions
           --check-content   check the shipped game data, print a summary and exit (1 when broken)
           --autoplay        a bot plays: taps the menu, holds to fire, drags the crosshair onto enemies
           --no-ads          rewarded videos count as watched at once; no interstitials or banners
+          --cheats          a test build for this run: cheat menu (F2 or three fingers), frame counter, multi-touch
           --remote-config FILE  read the remote configuration from FILE instead of the data folder
           --seed N          seed of the game's random draws and the bot's choices (bot default 1)
           --level N         start at level N (1-440) on this profile: the saved level is set before the menu opens
@@ -101,6 +103,9 @@ public sealed record AppOptions
                     break;
                 case "--no-ads":
                     options = options with { NoAds = true };
+                    break;
+                case "--cheats":
+                    options = options with { Cheats = true };
                     break;
                 case "--remote-config":
                     if (!TryValue(args, ref i, out string? remoteConfig) || string.IsNullOrWhiteSpace(remoteConfig))

@@ -70,6 +70,10 @@ public static class Program
                 {
                     LevelOption.Apply(level);
                 }
+                if (options.Cheats)
+                {
+                    CheatBuildOption.Apply();
+                }
                 GameContent.Boot();
                 if (options.Autoplay)
                 {

@@ -178,6 +178,68 @@ public sealed class ScreenGalleryTests : IDisposable
         Assert.True(shot.Count(0, shot.Height / 4, shot.Width, shot.Height * 3 / 4, White) > 2000, "No speech bubble");
     }
 
+    [DisplayTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_settings_pop_up_over_the_menu_with_the_consent_withdrawal(int width, int height)
+    {
+        string file = Path.Combine(Output, $"settings-{width}x{height}.png");
+        Capture(file, width, height, () =>
+        {
+            GameStatistics.Instance.Level = 3;
+            GameStatistics.Instance.IsFirstGameLaunch = false;
+            GameStatistics.Instance.Flashes = false;
+        }, () =>
+        {
+            if (UIScreenLayout.FindScreen<SettingsScreen>() is { } settings)
+            {
+                return !Tween.IsTweening(settings);
+            }
+            if (MainMenu.Instance is { IsClosing: false } menu && !Tween.IsTweening(menu) && menu.SettingsButton is { } button)
+            {
+                if (Game.Services.PublisherSdk.Instance is Game.Services.RecordingPublisherSdk sdk)
+                {
+                    sdk.ConsentRulesApply = true;
+                }
+                button.Press();
+            }
+            return false;
+        });
+        using var shot = new Screenshot(file);
+        static bool Red(Raylib_cs.Color c) => c.R > 200 && c.G < 110 && c.B < 120;
+        Assert.True(shot.Count(0, shot.Height / 2, shot.Width, shot.Height, Red) > 200, "No consent button");
+    }
+
+    [DisplayTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_cheat_menu_of_a_test_build_over_the_menu(int width, int height)
+    {
+        string file = Path.Combine(Output, $"cheat-menu-{width}x{height}.png");
+        Capture(file, width, height, () =>
+        {
+            GameStatistics.Instance.Level = 3;
+            GameStatistics.Instance.IsFirstGameLaunch = false;
+            Game.Settings.GameSettings.Instance.EnableCheatBuild = true;
+        }, () =>
+        {
+            CheatMenu? cheats = Engine.Objects.GameObject.FindFirstObjectByType<CheatMenu>();
+            if (cheats is { IsOpen: true })
+            {
+                return true;
+            }
+            if (MainMenu.Instance is { IsClosing: false } menu && !Tween.IsTweening(menu))
+            {
+                CheatMenu.DebugFPS = true;
+                cheats?.Open();
+            }
+            return false;
+        });
+        using var shot = new Screenshot(file);
+        static bool Gold(Raylib_cs.Color c) => c.R > 230 && c.G > 170 && c.G < 225 && c.B < 110;
+        Assert.True(shot.Count(0, 0, shot.Width, shot.Height / 3, Gold) > 100, "No cheat menu title");
+    }
+
     /// <summary>Boots a prepared profile in the window and saves the first frame where <paramref name="ready"/> holds.</summary>
     private void Capture(string file, int width, int height, Action prepare, Func<bool> ready)
     {

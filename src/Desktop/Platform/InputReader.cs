@@ -19,6 +19,7 @@ internal sealed class InputReader
         frame.PointerPosition = new Vector2(mouse.X, screenHeight - mouse.Y);
         frame.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.PointerOnScreen = Raylib.IsCursorOnScreen();
+        frame.TouchCount = Raylib.GetTouchPointCount();
         frame.BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace);
         frame.Scroll = Raylib.GetMouseWheelMove();
         frame.KeysDown.Clear();

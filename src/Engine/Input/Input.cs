@@ -12,6 +12,7 @@ public static class Input
     public static bool PointerPressed => State.PointerPressed;
     public static bool PointerReleased => State.PointerReleased;
     public static bool BackPressed => State.BackPressed;
+    public static int TouchCount => State.TouchCount;
     public static bool GetKey(Key key) => State.IsKeyHeld(key);
     public static bool GetKeyDown(Key key) => State.WasKeyPressed(key);
     public static bool GetKeyUp(Key key) => State.WasKeyReleased(key);

@@ -9,6 +9,9 @@ public sealed class InputFrame
     public Vector2 PointerPosition { get; set; }
     public bool PointerDown { get; set; }
 
+    /// <summary>Fingers on a touch screen this frame (none with a mouse).</summary>
+    public int TouchCount { get; set; }
+
     /// <summary>The pointer is over the screen (false once the mouse has left the window).</summary>
     public bool PointerOnScreen { get; set; } = true;
 

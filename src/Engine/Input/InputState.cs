@@ -13,9 +13,14 @@ public sealed class InputState
     private readonly HashSet<Key> _pressed = [];
     private readonly HashSet<Key> _released = [];
     private readonly List<char> _characters = [];
+    private readonly GameWorld _world;
     private InputFrame? _pending;
 
-    private InputState(GameWorld world) => world.Systems.Add(FramePhase.Input, Apply);
+    private InputState(GameWorld world)
+    {
+        _world = world;
+        world.Systems.Add(FramePhase.Input, Apply);
+    }
 
     public static InputState Of(GameWorld world) => world.GetService(w => new InputState(w));
 
@@ -34,6 +39,9 @@ public sealed class InputState
     public bool PointerReleased { get; private set; }
     public bool BackPressed { get; private set; }
     public float Scroll { get; private set; }
+
+    /// <summary>Fingers on the screen; without multi-touch the game sees one at most, as the primary pointer.</summary>
+    public int TouchCount { get; private set; }
     public IReadOnlyCollection<Key> KeysPressed => _pressed;
     public IReadOnlyList<char> Characters => _characters;
 
@@ -66,6 +74,7 @@ public sealed class InputState
         _characters.Clear();
         Scroll = 0f;
         BackPressed = false;
+        TouchCount = 0;
         if (frame == null)
         {
             PointerPressed = PointerReleased = false;
@@ -81,6 +90,7 @@ public sealed class InputState
         PointerHeld = frame.PointerDown;
         BackPressed = frame.BackPressed;
         Scroll = frame.Scroll;
+        TouchCount = _world.Settings.MultiTouchEnabled ? frame.TouchCount : Math.Min(frame.TouchCount, 1);
         _characters.AddRange(frame.Characters);
         foreach (Key key in _held)
         {

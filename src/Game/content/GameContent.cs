@@ -19,6 +19,8 @@ public static class GameContent
         SceneRegistry.Register(nameof(UI.Screens.PauseScreen), PauseScreenScene.Build);
         SceneRegistry.Register(nameof(UI.Screens.GaragePosterScreen), Screens.GaragePosterScene.Build);
         SceneRegistry.Register(nameof(UI.Screens.SettingsScreen), Screens.SettingsScene.Build);
+        SceneRegistry.Register(nameof(UI.Screens.OptionsScreen), Screens.OptionsAndStartScenes.BuildOptions);
+        SceneRegistry.Register(nameof(UI.Screens.StartScreen), Screens.OptionsAndStartScenes.BuildStart);
         SceneRegistry.Register(nameof(UI.Screens.StoryScreen), Screens.StoryScreenScene.Build);
         SceneRegistry.Register(nameof(UI.Screens.ResultScreen), Economy.ResultScreenScene.Build);
         SceneRegistry.Register(nameof(Game.Economy.ChestRewardScreen), Economy.ChestRewardScreenScene.Build);

@@ -28,6 +28,7 @@ internal static class MainScene
         HUDManager hud = new GameObject(nameof(HUDManager)).AddComponent<HUDManager>();
         hud.TransitShadow = WidgetTemplates.TransitShadow();
         ResourceCounters.Build(hud);
+        CheatMenuScene.Build();
         // The splash exists before the game state wakes: the game state hands it the gameplay load.
         SplashController splash = SplashScene.Build();
         var state = new GameObject("GameState");

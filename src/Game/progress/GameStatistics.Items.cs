@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Roadgun.Engine.Logging;
 using Roadgun.Game;
+using Roadgun.Game.Debug;
 using Roadgun.Game.Services;
 using Roadgun.Game.Settings;
 
@@ -32,7 +33,8 @@ public sealed partial class GameStatistics
 
     [JsonIgnore] public IReadOnlySet<string> PaidProducts => _paidProducts;
 
-    public bool IsProductPaid(string id) => _paidProducts.Contains(id) || DefaultProducts.Contains(id);
+    /// <summary>Owned: bought, given from the start, or everything in a test build with the unlock-all switch on.</summary>
+    public bool IsProductPaid(string id) => CheatMenu.UnlockAllContent || _paidProducts.Contains(id) || DefaultProducts.Contains(id);
 
     public bool IsProductUnlocked(string id) => _unlockProducts.Contains(id) || ChestClothsShown.Contains(id);
 

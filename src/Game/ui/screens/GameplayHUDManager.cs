@@ -9,6 +9,7 @@ using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Timing;
 using Roadgun.Engine.UI;
+using Roadgun.Game.Debug;
 using Roadgun.Game.Player;
 using Roadgun.Game.Run;
 using Roadgun.Game.Settings;
@@ -94,6 +95,19 @@ public sealed class GameplayHUDManager : Behaviour
     }
 
     protected override void OnEnable() => ResetAndShow();
+
+    // The cheat menu's interface switch hides the whole display (for clean captures) without changing what it shows.
+    protected override void Awake() => CheatMenu.OnCheatMenuUI += ShowInterface;
+
+    protected override void OnDestroy() => CheatMenu.OnCheatMenuUI -= ShowInterface;
+
+    private void ShowInterface(bool shown)
+    {
+        if (_canvas != null)
+        {
+            _canvas.Enabled = shown;
+        }
+    }
 
     public void ShowFullUI(bool isAnimateProgress)
     {
