@@ -44,9 +44,10 @@ public sealed class GameDataManager
             return (T)loaded;
         }
         T? data;
+        var repaired = new List<string>();
         try
         {
-            data = _dataStorage.Load<T>(identifier);
+            data = _dataStorage.Load<T>(identifier, repaired);
         }
         catch (Exception exception)
         {
@@ -56,20 +57,22 @@ public sealed class GameDataManager
             Log.Error($"Failed to load '{identifier}', starting from defaults (the stored text is kept as '{copy}'): {exception.Message}");
             data = null;
         }
-        if (data is IRepairable repairable)
+        if (data != null)
         {
-            Repair(identifier, repairable);
+            Repair(identifier, data, repaired);
         }
         data ??= new T();
         _dataObjects[identifier] = data;
         return data;
     }
 
-    /// <summary>Puts out-of-range values of a record just read back in range, with one warning and a copy of the text.</summary>
-    private void Repair(string identifier, IRepairable record)
+    /// <summary>
+    /// Puts out-of-range values of a record just read back in range; with the members that were read as their
+    /// defaults, they make one warning and a copy of the text.
+    /// </summary>
+    private void Repair(string identifier, IGameData record, List<string> repaired)
     {
-        var repaired = new List<string>();
-        record.Repair(repaired);
+        (record as IRepairable)?.Repair(repaired);
         if (repaired.Count == 0)
         {
             return;

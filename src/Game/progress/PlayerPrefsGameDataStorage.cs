@@ -7,7 +7,7 @@ namespace Roadgun.Game.Progress;
 public sealed class PlayerPrefsGameDataStorage : IGameDataStorage
 {
     /// <summary>An empty value or one stored as a number is unreadable, not missing: it is reported and kept like bad text.</summary>
-    public T? Load<T>(string identifier) where T : class, IGameData, new()
+    public T? Load<T>(string identifier, List<string> defaulted) where T : class, IGameData, new()
     {
         string? stored = PlayerPrefs.GetStoredText(identifier);
         if (stored == null)
@@ -22,7 +22,7 @@ public sealed class PlayerPrefsGameDataStorage : IGameDataStorage
         {
             throw new InvalidDataException("the stored value is empty");
         }
-        return RecordJson.Read<T>(stored);
+        return RecordJson.Read<T>(stored, defaulted);
     }
 
     // No explicit flush: a store write is durable when it returns.

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Roadgun.Game.Progress;
 
@@ -22,6 +23,48 @@ public static class RecordJson
 
     public static string Write(IGameData data) => JsonConvert.SerializeObject(data, Settings);
 
-    /// <summary>The record in the text, or null for the JSON literal null.</summary>
-    public static T? Read<T>(string text) where T : class, new() => JsonConvert.DeserializeObject<T>(text, Settings);
+    /// <summary>
+    /// The record in the text, or null for the JSON literal null. A member stored as the wrong kind of value (text
+    /// where a number belongs, a number where a list belongs) keeps its default and is added to <paramref name="defaulted"/>;
+    /// text that is not well-formed JSON, or not a record at all, still throws.
+    /// </summary>
+    public static T? Read<T>(string text, List<string> defaulted) where T : class, new()
+    {
+        // Parsed first so that text which is not well-formed fails whole: a member can only be skipped cleanly
+        // when every token around it is sound.
+        JToken token;
+        using (var textReader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None })
+        {
+            token = JToken.ReadFrom(textReader);
+            if (textReader.Read())
+            {
+                throw new JsonReaderException($"Additional text after the record at {textReader.Path}.");
+            }
+        }
+        JsonSerializer serializer = JsonSerializer.Create(Settings);
+        serializer.Error += (_, args) =>
+        {
+            // Raised once per enclosing object as the error climbs: only the record itself decides, for its member.
+            if (args.CurrentObject is T && TopMember(args.ErrorContext.Path) is { } member)
+            {
+                defaulted.Add($"{member} (stored as the wrong kind of value, now the default)");
+                args.ErrorContext.Handled = true;
+            }
+        };
+        using var reader = new JTokenReader(token);
+        return serializer.Deserialize<T>(reader);
+    }
+
+    /// <summary>The record's member an error path starts with ("TrackItemCounters" for "TrackItemCounters.Guns"), or null for the record itself.</summary>
+    private static string? TopMember(string path)
+    {
+        if (path.StartsWith("['", StringComparison.Ordinal))
+        {
+            int close = path.IndexOf("']", StringComparison.Ordinal);
+            return close > 2 ? path[2..close] : null;
+        }
+        int end = path.IndexOfAny(['.', '[']);
+        string member = end < 0 ? path : path[..end];
+        return member.Length == 0 ? null : member;
+    }
 }

@@ -39,6 +39,11 @@ public sealed class RecordRepairTests : IDisposable
         { """{"_currentGun":"gun_that_was_removed"}""", "_currentGun", s => s.CurrentGun, GameSettings.Instance.DefaultGun },
         { """{"CurrentLookHat":"hat_that_was_removed"}""", "CurrentLookHat", s => s.CurrentLookHat, GameSettings.Instance.DefaultHat },
         { """{"CurrentCarWheels":"wheels_that_were_removed"}""", "CurrentCarWheels", s => s.CurrentCarWheels, GameSettings.Instance.DefaultCarWheels },
+        // A member stored as the wrong kind falls back to its default alone; the members around it still read.
+        { """{"Bucks":50,"Level":"seven","Gems":3}""", "Level", s => (s.Level, s.Bucks, s.Gems), (1, 50, 3) },
+        { """{"Level":4,"_currentStoryEvent":{"id":"intro"},"Bucks":50}""", "_currentStoryEvent", s => (s.CurrentStoryEvent, s.Level, s.Bucks), ("", 4, 50) },
+        { """{"Level":4,"PaidProducts":5,"Bucks":50}""", "PaidProducts", s => (s.PaidProducts.Count, s.Level, s.Bucks), (0, 4, 50) },
+        { """{"Level":4,"TrackItemCounters":{"Guns":2,"Hats":"many"},"Bucks":50}""", "TrackItemCounters", s => (s.TrackItemCounters.Count, s.Level, s.Bucks), (0, 4, 50) },
     };
 
     [Theory]

@@ -64,7 +64,6 @@ public sealed class SavedDataStoreTests : IDisposable
     [Theory]
     [InlineData("{\"Level\":", true)]
     [InlineData("[1,2]", true)]
-    [InlineData("{\"Level\":\"seven\"}", true)]
     [InlineData("{\"Level\":3} trailing", true)]
     [InlineData("null", false)]
     [InlineData("", true)]

@@ -109,7 +109,7 @@ public sealed class PauseScreenTests
         Assert.Equal((!music, !sound, !vibro, !aim), (statistics.Music, statistics.Sound, statistics.Vibro, statistics.AimAssist));
         Assert.Equal(!music, run.Session.MusicActive);
         Assert.Equal(!aim, pause.IsShownOn(pause.ButtonAimAssist!));
-        Assert.Equal(music, new PlayerPrefsGameDataStorage().Load<GameStatistics>(GameDataManager.GetIdentifierFromType<GameStatistics>())?.Music ?? true);
+        Assert.Equal(music, new PlayerPrefsGameDataStorage().Load<GameStatistics>(GameDataManager.GetIdentifierFromType<GameStatistics>(), [])?.Music ?? true);
     }
 
     [Fact]
