@@ -26,7 +26,7 @@ public sealed class SettingsScreenTests
     }
 
     private static GameStatistics? Stored() =>
-        new PlayerPrefsGameDataStorage().Load<GameStatistics>(GameDataManager.GetIdentifierFromType<GameStatistics>());
+        new PlayerPrefsGameDataStorage().Load<GameStatistics>(GameDataManager.GetIdentifierFromType<GameStatistics>(), []);
 
     [Fact]
     public void Every_switch_flips_its_option_takes_effect_and_is_saved_at_once_and_the_cross_closes_back_to_the_menu()
