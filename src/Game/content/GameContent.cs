@@ -30,6 +30,7 @@ public static class GameContent
         SceneRegistry.Register(nameof(UI.Screens.GunTestScreen), Screens.GunTestScreenScene.Build);
         SceneRegistry.Register(nameof(UI.Shops.ShopScreen), Shops.ShopScreenScene.Build);
         SceneRegistry.Register(nameof(UI.Shops.GunsShopScreen), Shops.GunsShopScreenScene.Build);
+        SceneRegistry.Register(nameof(UI.Customization.LookShopScreen), Shops.LookShopScreenScene.Build);
         RoadThemePreview.Register();
         Enemies.EnemyLineup.Register();
     }

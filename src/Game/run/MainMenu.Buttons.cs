@@ -33,7 +33,7 @@ public sealed partial class MainMenu
     // is one line here, e.g. OpenGarage = done => GarageScreen.Show(null, _ => done(), showTransitShadow: true).
     // Each opener calls back when its screen closes.
     private static readonly Action<Action>? OpenGarage = null;
-    private static readonly Action<Action>? OpenClothes = null;
+    private static readonly Action<Action>? OpenClothes = done => UI.Customization.LookShopScreen.Show(null, _ => done(), showTransitShadow: true);
     private static readonly Action<Action>? OpenGuns = done => UI.Shops.GunsShopScreen.Show(null, _ => done(), showTransitShadow: true);
     private static readonly Action<Action>? OpenMissions = null;
     private static readonly Action? OpenSettings = () => SettingsScreen.Show();

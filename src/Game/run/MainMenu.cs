@@ -64,6 +64,7 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
     private int _lockedPreviewsShown;
     private bool? _autoplayVisitsGuns;
     private bool? _autoplayVisitsSettings;
+    private bool? _autoplayVisitsClothes;
     private bool _rowAnimating;
 
     public sealed class Parameters
@@ -351,6 +352,14 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
             if (_autoplayVisitsSettings == true)
             {
                 return AutoplayChoice.TapOn(_settingsButton);
+            }
+        }
+        if (IsInterfaceShown && _clothesButton is { IsLocked: false, Button: { } clothes } && _autoplayVisitsClothes == null)
+        {
+            _autoplayVisitsClothes = random.Next(5) == 0;
+            if (_autoplayVisitsClothes == true)
+            {
+                return AutoplayChoice.TapOn(clothes);
             }
         }
         return AutoplayChoice.TapOn(_tapToPlay);

@@ -4,6 +4,7 @@ using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Tweening;
 using Roadgun.Engine.UI;
+using Roadgun.Game.Economy;
 using Roadgun.Game.Player;
 using Roadgun.Game.Services;
 using Roadgun.Game.Settings;
@@ -19,12 +20,17 @@ namespace Roadgun.Game.UI.Customization;
 public sealed class CollectionButton : Behaviour
 {
     public const string GunsPlacement = "GunsCollection";
+    public const string LookPlacement = "LookCollection";
+    public const string GaragePlacement = "GarageCollection";
     public static readonly Vector3 InitGunRotation = new(3f, 0f, 0f);
 
     private Elements _ui = new();
     private CollectionButtonState _state = CollectionButtonState.non;
     private ReskinGunSettings? _gun;
     private Gun? _gunModel;
+    private Sprite? _itemIcon;
+    private Color _itemTint = Color.White;
+    private CollectionPriceButtonParameters? _params;
 
     /// <summary>Raised with the button and its item id when a click selects it.</summary>
     public event Action<CollectionButton, string>? OnClick;
@@ -54,6 +60,8 @@ public sealed class CollectionButton : Behaviour
     public string ID { get; private set; } = string.Empty;
     public Gun? GunModel => _gunModel;
     public bool IsPriceShown => _ui.PriceButton is { GameObject.ActiveSelf: true };
+    public CollectionPriceButtonParameters? PriceButtonParameters => _params;
+    public Sprite? ItemIcon => _itemIcon;
 
     public void Bind(Elements elements)
     {
@@ -83,9 +91,11 @@ public sealed class CollectionButton : Behaviour
             }
             if (_ui.Icon != null)
             {
-                _ui.Icon.GameObject.SetActive(value == CollectionButtonState.locked);
-                _ui.Icon.Sprite = _ui.QuestionIcon;
-                _ui.Icon.Color = _ui.QuestionColor;
+                // Guns show their model once owned; clothes and car parts keep their icon in every state but locked.
+                bool locked = value == CollectionButtonState.locked || _itemIcon == null;
+                _ui.Icon.GameObject.SetActive(value == CollectionButtonState.locked || _itemIcon != null);
+                _ui.Icon.Sprite = locked ? _ui.QuestionIcon : _itemIcon;
+                _ui.Icon.Color = locked ? _ui.QuestionColor : _itemTint;
             }
             if (value == CollectionButtonState.selected)
             {
@@ -118,6 +128,58 @@ public sealed class CollectionButton : Behaviour
         }
     }
 
+    /// <summary>
+    /// A garment of the clothes shop (none: an empty slot, locked without a price). Not owned yet it is sold for one video.
+    /// </summary>
+    public void UpdateLookButton(int index, BaseLookItemSettings? lookSettings, CollectionButtonState state, Color tint) =>
+        UpdateItemButton(index, lookSettings, state, tint, locked: new(CurrencyType.Ads, 0), ItemCategory.Cloth, LookPlacement);
+
+    /// <summary>
+    /// A car part of the garage: a locked one is sold at its catalog price (the economy's car-part price when it has
+    /// none), an unlocked one for a video.
+    /// </summary>
+    public void UpdateGarageButton(int index, BaseLookItemSettings? partSettings, CollectionButtonState state, Color tint)
+    {
+        (CurrencyType, int) price = (CurrencyType.Ads, 0);
+        if (partSettings != null)
+        {
+            price = partSettings.Price < 0
+                ? (GameSettings.Instance.GameEconomySettings.CarPartsCurrency, GameSettings.Instance.GameEconomySettings.CarPartsPrice)
+                : (partSettings.Currency, partSettings.Price);
+        }
+        UpdateItemButton(index, partSettings, state, tint, price, ItemCategory.CarPart, GaragePlacement);
+    }
+
+    private void UpdateItemButton(int index, BaseLookItemSettings? item, CollectionButtonState state, Color tint,
+        (CurrencyType Currency, int Price) locked, string category, string placement)
+    {
+        Index = index;
+        _gun = null;
+        _params = null;
+        _itemIcon = null;
+        ID = string.Empty;
+        if (item != null)
+        {
+            ID = item.ID;
+            _itemIcon = RewardIcons.Get(item.IconSprite) ?? _ui.QuestionIcon;
+            _itemTint = tint;
+            if (state == CollectionButtonState.locked)
+            {
+                _params = new CollectionPriceButtonParameters(locked.Currency, locked.Price, item.ID, category, placement);
+            }
+            else if (state == CollectionButtonState.nonpaid)
+            {
+                _params = new CollectionPriceButtonParameters(CurrencyType.Ads, 0, item.ID, category, placement);
+            }
+        }
+        if (_ui.Name != null)
+        {
+            _ui.Name.Text = string.Empty;
+        }
+        _state = CollectionButtonState.non;
+        State = state;
+    }
+
     public void Select() => State = CollectionButtonState.selected;
 
     public void Unselect() => State = CollectionButtonState.paid;
@@ -145,8 +207,13 @@ public sealed class CollectionButton : Behaviour
     /// <summary>The price button: pays by the gun's currency; refused with nothing changed when it cannot be paid.</summary>
     public void Buy()
     {
-        if (_gun == null || _state is CollectionButtonState.paid or CollectionButtonState.selected)
+        if (_state is CollectionButtonState.paid or CollectionButtonState.selected)
         {
+            return;
+        }
+        if (_gun == null)
+        {
+            BuyItem();
             return;
         }
         if (_gun.Currency == CurrencyType.Ads)
@@ -172,9 +239,47 @@ public sealed class CollectionButton : Behaviour
         }
     }
 
-    /// <summary>Whether the player could take this gun now (the bot asks).</summary>
-    public bool CanBuyNow() => _gun != null && _state == CollectionButtonState.locked &&
-        (_gun.Currency == CurrencyType.Ads ? AdsHelper.IsRewardedVideoAvailable(AdsPlacement.CollectionRewardedVideo) : GunPurchase.CanBuy(_gun, _gun.Currency));
+    /// <summary>Whether the player could take this item now (the bot asks).</summary>
+    public bool CanBuyNow()
+    {
+        if (_gun != null)
+        {
+            return _state == CollectionButtonState.locked &&
+                (_gun.Currency == CurrencyType.Ads ? AdsHelper.IsRewardedVideoAvailable(AdsPlacement.CollectionRewardedVideo) : GunPurchase.CanBuy(_gun, _gun.Currency));
+        }
+        return _params is { } p && _state is CollectionButtonState.locked or CollectionButtonState.nonpaid &&
+            (p.Currency == CurrencyType.Ads ? AdsHelper.IsRewardedVideoAvailable(AdsPlacement.CollectionRewardedVideo) : CollectionPurchase.CanBuy(p.Id, p.Currency, p.Price));
+    }
+
+    // A garment or car part: by its price button's parameters; a video that was not watched to the end grants nothing.
+    private void BuyItem()
+    {
+        if (_params is not { } p)
+        {
+            return;
+        }
+        if (p.Currency == CurrencyType.Ads)
+        {
+            if (!AdsHelper.IsRewardedVideoAvailable(AdsPlacement.CollectionRewardedVideo))
+            {
+                UIAlert.Show(Messages.VideoUnavailable, 1f);
+                return;
+            }
+            AdsHelper.ShowRewardedVideo(AdsPlacement.CollectionRewardedVideo, watched =>
+            {
+                if (watched && !IsDestroyed && !GameStatistics.Instance.IsProductPaid(p.Id))
+                {
+                    GameStatistics.Instance.ProductWasPaid(p.Id, p.AnalyticsCategory, ItemSource.Ads, true);
+                    WasPaid();
+                }
+            });
+            return;
+        }
+        if (CollectionPurchase.TryBuy(p.Id, p.Currency, p.Price, p.AnalyticsCategory, p.Placement, true))
+        {
+            WasPaid();
+        }
+    }
 
     private void WasPaid()
     {
@@ -197,17 +302,20 @@ public sealed class CollectionButton : Behaviour
         {
             return;
         }
-        bool show = _gun != null && _state is CollectionButtonState.locked or CollectionButtonState.nonpaid &&
-            !GameStatistics.Instance.IsProductPaid(_gun.ReskinId);
+        (CurrencyType Currency, int Price)? price = _gun != null ? (_gun.Currency, _gun.Price)
+            : _params is { } p ? (p.Currency, p.Price) : null;
+        string id = _gun?.ReskinId ?? ID;
+        bool show = price != null && _state is CollectionButtonState.locked or CollectionButtonState.nonpaid &&
+            !GameStatistics.Instance.IsProductPaid(id);
         _ui.PriceButton.GameObject.SetActive(show);
-        if (!show || _gun == null)
+        if (!show || price is not { } shown)
         {
             return;
         }
-        bool video = _gun.Currency == CurrencyType.Ads;
+        bool video = shown.Currency == CurrencyType.Ads;
         if (_ui.PriceIcon != null)
         {
-            _ui.PriceIcon.Sprite = _gun.Currency switch
+            _ui.PriceIcon.Sprite = shown.Currency switch
             {
                 CurrencyType.Gems => _ui.GemsSprite,
                 CurrencyType.Ads => _ui.AdsSprite,
@@ -216,11 +324,11 @@ public sealed class CollectionButton : Behaviour
         }
         if (_ui.PriceText != null)
         {
-            _ui.PriceText.Text = video ? "GET" : _gun.Price.ToString(CultureInfo.InvariantCulture);
+            _ui.PriceText.Text = video ? "GET" : shown.Price.ToString(CultureInfo.InvariantCulture);
         }
         if (_ui.PriceButton.GameObject.GetComponent<Image>() is { } face)
         {
-            face.Color = _gun.Currency switch
+            face.Color = shown.Currency switch
             {
                 CurrencyType.Gems => UiPalette.Action,
                 CurrencyType.Ads => UiPalette.Gem,

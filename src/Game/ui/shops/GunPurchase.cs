@@ -1,14 +1,14 @@
 using Roadgun.Game.Run;
 using Roadgun.Game.Services;
 using Roadgun.Game.Settings;
-using Roadgun.Game.UI.Screens;
+using Roadgun.Game.UI.Customization;
 
 namespace Roadgun.Game.UI.Shops;
 
 /// <summary>Buying a gun with bucks and equipping a gun: what both gun shops do the same way.</summary>
 public static class GunPurchase
 {
-    public const float CounterDuration = 0.3f;
+    public const float CounterDuration = CollectionPurchase.CounterDuration;
 
     /// <summary>Whether the player can pay for the gun now: a bucks gun not owned yet and a balance that covers it.</summary>
     public static bool CanBuy(ReskinGunSettings gun) => CanBuy(gun, CurrencyType.Bucks);
@@ -17,14 +17,7 @@ public static class GunPurchase
     public static bool CanBuy(ReskinGunSettings gun, CurrencyType currency)
     {
         ArgumentNullException.ThrowIfNull(gun);
-        GameStatistics statistics = GameStatistics.Instance;
-        int balance = currency switch
-        {
-            CurrencyType.Bucks => statistics.Bucks,
-            CurrencyType.Gems => statistics.Gems,
-            _ => -1,
-        };
-        return gun.Currency == currency && gun.Price >= 0 && !statistics.IsProductPaid(gun.ReskinId) && balance >= gun.Price;
+        return gun.Currency == currency && CollectionPurchase.CanBuy(gun.ReskinId, currency, gun.Price);
     }
 
     /// <summary>
@@ -35,27 +28,8 @@ public static class GunPurchase
         TryBuy(gun, CurrencyType.Bucks, placement, isPaidInCollection);
 
     /// <summary>The same with bucks or gems, whichever the gun is priced in.</summary>
-    public static bool TryBuy(ReskinGunSettings gun, CurrencyType currency, string placement, bool isPaidInCollection)
-    {
-        if (!CanBuy(gun, currency))
-        {
-            return false;
-        }
-        GameStatistics statistics = GameStatistics.Instance;
-        if (currency == CurrencyType.Bucks)
-        {
-            statistics.DecBucks(gun.Price, placement);
-            HUDManager.Instance?.AddBucks(-gun.Price, true, CounterDuration);
-        }
-        else
-        {
-            statistics.DecGems(gun.Price, placement);
-            HUDManager.Instance?.AddGems(-gun.Price, true, CounterDuration);
-        }
-        ItemSource source = currency == CurrencyType.Bucks ? ItemSource.SoftCurrency : ItemSource.HardCurrency;
-        statistics.ProductWasPaid(gun.ReskinId, ItemCategory.Gun, source, isPaidInCollection);
-        return true;
-    }
+    public static bool TryBuy(ReskinGunSettings gun, CurrencyType currency, string placement, bool isPaidInCollection) =>
+        CanBuy(gun, currency) && CollectionPurchase.TryBuy(gun.ReskinId, currency, gun.Price, ItemCategory.Gun, placement, isPaidInCollection);
 
     /// <summary>The gun goes into the character's hands and ends a trial; saved so a restart keeps it equipped.</summary>
     public static void Equip(string gunId)

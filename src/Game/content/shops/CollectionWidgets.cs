@@ -1,0 +1,97 @@
+using System.Numerics;
+using Roadgun.Engine.Mathematics;
+using Roadgun.Engine.Objects;
+using Roadgun.Engine.UI;
+using Roadgun.Game.UI.Customization;
+using Roadgun.Game.UI.Framework;
+
+namespace Roadgun.Game.Content.Shops;
+
+/// <summary>The parts the clothes shop and the garage are built of: category tabs, sideways grids and item buttons.</summary>
+internal static class CollectionWidgets
+{
+    public static CollectionCategoryButton Tab(Component parent, UiIcon icon, Vector2 size, Vector2 position)
+    {
+        IconRegistry icons = IconRegistry.Current;
+        Image back = UiObjects.CreateImage(icon.ToString(), parent, size, UiPalette.Track, icons.Get(UiIcon.ButtonFace), position);
+        AnimatedButton button = back.GameObject.AddComponent<AnimatedButton>();
+        Image picture = UiObjects.CreateImage("Icon", back, new Vector2(size.Y - 40f), Color.White, icons.Get(icon));
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        Image badge = UiObjects.CreateImage("Badge", back, new Vector2(56f), UiPalette.Accent, icons.Get(UiIcon.Circle),
+            new Vector2(size.X / 2f - 24f, size.Y / 2f - 24f));
+        badge.RaycastTarget = false;
+        Label badgeText = UiObjects.CreateLabel("Text", badge, string.Empty, 34f, new Vector2(56f), Color.White);
+        CollectionCategoryButton tab = back.GameObject.AddComponent<CollectionCategoryButton>();
+        tab.Bind(new CollectionCategoryButton.Elements { Button = button, Back = back, Badge = badge, BadgeText = badgeText, Icon = picture });
+        return tab;
+    }
+
+    /// <summary>A two-row grid that scrolls sideways, as wide as the window allows (a landscape window shows more columns).</summary>
+    public static (GameObject View, RectTransform Content, GridLayoutGroup Grid) Grid(Component parent, Vector2 cellSize, Vector2 position)
+    {
+        IconRegistry icons = IconRegistry.Current;
+        float height = cellSize.Y * 2f + 20f;
+        Image viewport = UiObjects.CreateImage("Scroll View", parent, new Vector2(1040f, height), UiPalette.Ink.WithAlpha(0.92f),
+            icons.Get(UiIcon.PanelFace), position);
+        viewport.RectTransform.AnchorMin = new Vector2(0f, 0.5f);
+        viewport.RectTransform.AnchorMax = new Vector2(1f, 0.5f);
+        viewport.RectTransform.SizeDelta = new Vector2(-40f, height);
+        viewport.GameObject.AddComponent<Mask>();
+        ScrollRect scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Vertical = false;
+        RectTransform content = UiObjects.CreateRect("Content", viewport, Vector2.Zero);
+        content.AnchorMin = Vector2.Zero;
+        content.AnchorMax = new Vector2(0f, 1f);
+        content.Pivot = new Vector2(0f, 0.5f);
+        content.SizeDelta = Vector2.Zero;
+        GridLayoutGroup grid = content.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = cellSize;
+        grid.Spacing = Vector2.Zero;
+        grid.Padding = new RectOffset { Left = 10, Right = 10, Top = 10, Bottom = 10 };
+        grid.StartAxis = Axis.Vertical;
+        grid.Constraint = GridConstraint.FixedRowCount;
+        grid.ConstraintCount = 2;
+        content.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        scroll.Content = content;
+        return (viewport.GameObject, content, grid);
+    }
+
+    /// <summary>One item: its back, its icon (the question mark while locked) and its price button.</summary>
+    public static CollectionButton ItemButton(Component parent, Vector2 cellSize)
+    {
+        IconRegistry icons = IconRegistry.Current;
+        Vector2 size = cellSize - new Vector2(16f);
+        RectTransform cell = UiObjects.CreateRect("Item", parent, cellSize);
+        Image back = UiObjects.CreateImage("Back", cell, size, UiPalette.Track, icons.Get(UiIcon.PanelFace));
+        AnimatedButton button = back.GameObject.AddComponent<AnimatedButton>();
+        Image icon = UiObjects.CreateImage("Icon", back, new Vector2(130f), Color.White, icons.Get(UiIcon.QuestionMark), new Vector2(0f, 35f));
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+
+        Image priceFace = UiObjects.CreateImage("Price", back, new Vector2(size.X - 24f, 64f), UiPalette.Money, icons.Get(UiIcon.ButtonFace),
+            new Vector2(0f, -(size.Y / 2f) + 44f));
+        Button price = priceFace.GameObject.AddComponent<AnimatedButton>();
+        Image priceIcon = UiObjects.CreateImage("Icon", priceFace, new Vector2(46f), Color.White, icons.Get(UiIcon.Bucks), new Vector2(-70f, 0f));
+        priceIcon.PreserveAspect = true;
+        priceIcon.RaycastTarget = false;
+        Label priceText = UiObjects.CreateLabel("Text", priceFace, string.Empty, 34f, new Vector2(140f, 64f), Color.White, anchoredPosition: new Vector2(22f, 2f));
+
+        CollectionButton item = cell.GameObject.AddComponent<CollectionButton>();
+        item.Bind(new CollectionButton.Elements
+        {
+            Back = back,
+            Icon = icon,
+            QuestionIcon = icons.Get(UiIcon.QuestionMark),
+            QuestionColor = new Color(0.93f, 0.89f, 0.81f, 1f),
+            Button = button,
+            PriceButton = price,
+            PriceIcon = priceIcon,
+            PriceText = priceText,
+            BucksSprite = icons.Get(UiIcon.Bucks),
+            GemsSprite = icons.Get(UiIcon.Gem),
+            AdsSprite = icons.Get(UiIcon.AdsBadge),
+        });
+        return item;
+    }
+}
