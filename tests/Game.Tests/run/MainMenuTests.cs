@@ -167,7 +167,9 @@ public sealed class MainMenuTests
         Assert.False(Menu.GunsButton.IsLocked);
         Assert.True(Menu.GunsButton.IsBadgeShown);
         Assert.Equal("2", Menu.GunsButton.BadgeText);
-        foreach (MainMenuButton button in new[] { Menu.ClothesButton, Menu.GarageButton, Menu.MissionsButton! })
+        Assert.False(Menu.ClothesButton.IsLocked);
+        Assert.Equal("1", Menu.ClothesButton.BadgeText);
+        foreach (MainMenuButton button in new[] { Menu.GarageButton, Menu.MissionsButton! })
         {
             Assert.True(button.IsLocked);
             Assert.False(button.IsBadgeShown);
