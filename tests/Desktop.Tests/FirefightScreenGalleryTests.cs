@@ -1,6 +1,8 @@
 using System.Numerics;
+using Newtonsoft.Json;
 using Roadgun.Engine;
 using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Objects;
 using Roadgun.Engine.Physics;
 using Roadgun.Engine.Platform;
 using Roadgun.Engine.Timing;
@@ -8,6 +10,7 @@ using Roadgun.Game;
 using Roadgun.Game.Content;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Run;
+using Roadgun.Game.Settings;
 
 namespace Roadgun.Desktop.Tests;
 
@@ -41,8 +44,11 @@ public sealed class FirefightScreenGalleryTests : IDisposable
         using var host = new TestHost(dataFolder: Path.Combine(_folder, "data"));
         GameStatistics.Instance.Level = 11;
         GameContent.Boot();
+        // Only the staged gunmen fire: the group attacks wait far longer than the shot.
+        JsonConvert.PopulateObject("""{"_minFrequency": 10000, "_maxFrequency": 10000}""", GameSettings.Instance.AtackSettings, SettingsJson.Settings);
         float stagedAt = -1f;
         bool saved = false;
+        int rockets = 0, wrecks = 0, ragdolls = 0;
 
         int code = DesktopRunner.Run(host.Host, new DesktopOptions { Frames = MaxFrames, Size = (width, height) }, presenter =>
         {
@@ -59,10 +65,13 @@ public sealed class FirefightScreenGalleryTests : IDisposable
                     Stage(session);
                     stagedAt = Time.TimeSinceStart;
                 }
-                else if (!saved && stagedAt >= 0f && Time.TimeSinceStart > stagedAt + 0.6f)
+                else if (!saved && stagedAt >= 0f && Time.TimeSinceStart > stagedAt + 0.5f)
                 {
                     presenter.SaveLastFrame(file);
                     saved = true;
+                    rockets = EnemyRocket.InFlight.Count;
+                    wrecks = GameObject.FindObjectsByType<DeadEnemyHelmet>().Length;
+                    ragdolls = GameObject.FindObjectsByType<EnemyRagdoll>().Length;
                     Application.Quit();
                 }
             });
@@ -70,6 +79,7 @@ public sealed class FirefightScreenGalleryTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.True(saved, "The firefight was never staged");
+        Assert.Equal((1, 1, 1), (rockets, wrecks, ragdolls));
         using var shot = new Screenshot(file);
         static bool CueYellow(Raylib_cs.Color c) => c.R > 230 && c.G > 180 && c.B < 70;
         Assert.True(shot.Count(0, 0, shot.Width, shot.Height, CueYellow) > 20, "No threat cue in sight");
@@ -99,12 +109,15 @@ public sealed class FirefightScreenGalleryTests : IDisposable
         gunmen[1].Hitboxes[0].TakeDamage(1);
         gunmen = gunmen[2..];
         gunmen[0].ActiveGun!.Shoot(3f, null, 0f, null);
-        gunmen[1].ActiveGun!.UpdateSettings(new Game.Settings.BaseGunSettings { BulletCount = 20, ShotSpeed = 0.1f, BulletSpeed = 90, Damage = 0 });
+        gunmen[1].ActiveGun!.UpdateSettings(new BaseGunSettings { BulletCount = 20, ShotSpeed = 0.1f, BulletSpeed = 90, Damage = 0 });
         gunmen[1].ActiveGun!.Shoot(0f, null, 0f, null);
-        if (session.Car?.Character?.Head is { } head && Physics.Raycast(gunmen[0].Head!.Position,
-                Vector3.Normalize(head.Position - gunmen[0].Head!.Position), out RaycastHit hit, 200f, ObjectLayerMask.EnemyAimMask))
+        // The rocket comes from the furthest of them, high over the road, bowing out on its way in.
+        Enemy launcher = gunmen[^1];
+        Vector3 from = launcher.Head!.Position + new Vector3(0.4f, 1f, 0f);
+        if (session.Car?.Character?.Head is { } head &&
+            Physics.Raycast(from, Vector3.Normalize(head.Position - from), out RaycastHit hit, 200f, ObjectLayerMask.EnemyAimMask))
         {
-            EnemyRocket? rocket = EnemyRocket.Create(gunmen[0].Head!.Position + new Vector3(0.4f, 0.6f, 0f), hit, 8f, 1);
+            EnemyRocket? rocket = EnemyRocket.Create(from, hit, 14f, 1);
             rocket?.Deviation = new Vector3(1.2f, 0.8f, 0f);
         }
     }

@@ -185,12 +185,12 @@ internal static class GunTemplates
         if (shootable)
         {
             body.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-            body.Transform.LocalScale = new Vector3(0.2f, 0.32f, 0.2f);
+            body.Transform.LocalScale = new Vector3(0.3f, 0.45f, 0.3f);
             // A hot exhaust at the tail, so a rocket reads as a rocket at a distance.
             var flame = new GameObject("Flame");
             flame.Transform.SetParent(root.Transform, worldPositionStays: false);
-            flame.Transform.LocalPosition = new Vector3(0f, 0f, -0.4f);
-            flame.Transform.LocalScale = new Vector3(0.22f, 0.22f, 0.35f);
+            flame.Transform.LocalPosition = new Vector3(0f, 0f, -0.55f);
+            flame.Transform.LocalScale = new Vector3(0.32f, 0.32f, 0.5f);
             flame.AddComponent<MeshFilter>().Mesh = Meshes.Capsule(2f, 8, 4);
             flame.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
             flame.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find(Shader.UnlitName) ?? Shader.Lit, new Color(1f, 0.55f, 0.1f));
