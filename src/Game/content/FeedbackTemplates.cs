@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Resources;
+using Roadgun.Engine.Tweening;
 using Roadgun.Engine.UI;
 using Roadgun.Game.Feedback;
 using Roadgun.Game.Pools;
@@ -38,7 +39,44 @@ internal static class FeedbackTemplates
             root.AddComponent<GameAnnouncer>().Configure(label, group, AnimationCurve.EaseInOut(0f, 0f, 1f, 1f), AnimationCurve.Linear(0f, 0f, 1f, 1f));
         }), 0));
 
-    public static Prefab TutorialHint() => new("UITutorilalHint", root => root.AddComponent<UITutorilalHint>());
+    /// <summary>
+    /// A gold ring round the target, a hand tapping beside it and the text under both, in a group that fades and
+    /// shrinks into place; the hint's root follows the target's screen point.
+    /// </summary>
+    public static Prefab TutorialHint() => new("UITutorilalHint", root =>
+    {
+        RectTransform rect = root.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(10f);
+        RectTransform body = UiObjects.CreateRect("Body", rect, new Vector2(10f));
+        CanvasGroup group = body.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        group.Alpha = 0f;
+        Image ring = UiObjects.CreateImage("Ring", body, new Vector2(220f), UiPalette.Gold, IconRegistry.Current.Get(UiIcon.Ring));
+        ring.RaycastTarget = false;
+        Image hand = UiObjects.CreateImage("Hand", body, new Vector2(150f), Color.White, IconRegistry.Current.Get(UiIcon.Hand));
+        hand.RaycastTarget = false;
+        // Pointing up and to the left, at the ring.
+        hand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.55f);
+        Label text = UiObjects.CreateLabel("Text", body, string.Empty, 76f, new Vector2(700f, 110f), Color.White);
+        text.RaycastTarget = false;
+        text.GameObject.AddComponent<Outline>().EffectColor = UiPalette.Ink;
+        text.RectTransform.AnchoredPosition = new Vector2(0f, -230f);
+
+        UITutorilalHint hint = root.AddComponent<UITutorilalHint>();
+        TweenAnimation fade = body.GameObject.AddComponent<TweenAnimation>();
+        fade.DescribeValue(alpha =>
+        {
+            group.Alpha = alpha;
+            hint.SetAlpha(alpha);
+        }, 0f, 1f, group);
+        fade.Duration = 0.3f;
+        fade.RealTime = true;
+        TweenAnimation scale = body.GameObject.AddComponent<TweenAnimation>();
+        scale.Describe(TweenAnimationKind.LocalScale, new Vector3(1.8f), Vector3.One);
+        scale.Duration = 0.3f;
+        scale.RealTime = true;
+        hint.Configure(fade, scale, text, ring.Transform, hand.Transform);
+    });
 
     private static Prefab Banner<T>(string name, float fontSize, Color color, float lifetime) where T : UIAnnouncerBase, new() =>
         new(name, root => BuildBanner<T>(root, fontSize, color, lifetime));

@@ -28,6 +28,7 @@ internal static class GameplayScene
         factories.GetComponent<HealthBarFactory>()!.Canvas = target.Transform.Parent;
         factories.GetComponent<UIAnnouncerFactory>()!.Canvas = target.Transform.Parent;
         factories.GetComponent<GameAnnouncerFactory>()!.Canvas = target.Transform.Parent;
+        factories.GetComponent<UITutorilalHintFactory>()!.Canvas = target.Transform.Parent;
         var hud = new GameObject("GameplayHUD");
         GameSessionStatistics statistics = hud.AddComponent<GameSessionStatistics>();
         statistics.GameplayHUDManager = hudManager;

@@ -259,6 +259,7 @@ public sealed partial class GameSessionState
         }
         bool carKilled = false;
         yield return new WaitUntil(() => car.IsReady || car.IsKilled);
+        // Both hints aim at what the player should shoot: the first driver's head, then the ATV's first wheel.
         UITutorilalHint? hint = CheatMenu.DebugUIAnnouncer && !car.IsKilled ? UITutorilalHint.Create(TutorialShootHintText, car.DriverHead) : null;
         car.Killed += _ => carKilled = true;
         yield return new WaitUntil(() => carKilled || car.IsKilled);
@@ -276,7 +277,7 @@ public sealed partial class GameSessionState
         bool atvKilled = false;
         atv.Killed += _ => atvKilled = true;
         yield return new WaitUntil(() => atv.IsReady || atvKilled);
-        hint = CheatMenu.DebugUIAnnouncer && !atvKilled ? UITutorilalHint.Create(TutorialWheelHintText, atv.Transform) : null;
+        hint = CheatMenu.DebugUIAnnouncer && !atvKilled ? UITutorilalHint.Create(TutorialWheelHintText, atv.CarWheel.Count > 0 ? atv.CarWheel[0].Transform : atv.Transform) : null;
         yield return new WaitUntil(() => atvKilled);
         if (CheatMenu.DebugUIAnnouncer)
         {

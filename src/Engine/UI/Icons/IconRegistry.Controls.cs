@@ -45,6 +45,13 @@ public sealed partial class IconRegistry
             case UiIcon.RoundEmpty:
                 painter.Paint(p => MathF.Abs(Round(p)) - 3f, Color.White);
                 return true;
+            case UiIcon.Hand:
+                painter.Shape(Hand, Color.White);
+                painter.Paint(p => MathF.Min(Sdf.Capsule(p, new(63f, 44f), new(63f, 58f), 1.8f), Sdf.Capsule(p, new(78f, 44f), new(78f, 56f), 1.8f)), UiPalette.Shade);
+                return true;
+            case UiIcon.Ring:
+                painter.Shape(p => MathF.Abs(Sdf.Circle(p, c, 50f)) - 7f, Color.White);
+                return true;
             default:
                 return false;
         }
@@ -53,6 +60,11 @@ public sealed partial class IconRegistry
     // A cartridge: a straight case under a pointed head.
     private static float Round(Vector2 p) =>
         MathF.Min(Sdf.RoundBox(p, new(64f, 46f), new(20f, 34f), 4f), Sdf.Polygon(p, [new(44f, 80f), new(84f, 80f), new(74f, 108f), new(64f, 116f), new(54f, 108f)]));
+
+    // A fist with the index finger raised and the thumb out to the left.
+    private static float Hand(Vector2 p) =>
+        MathF.Min(MathF.Min(Sdf.Capsule(p, new(50f, 60f), new(50f, 112f), 11f), Sdf.RoundBox(p, new(70f, 40f), new(28f, 26f), 14f)),
+            MathF.Min(Sdf.Capsule(p, new(40f, 40f), new(24f, 62f), 9f), MathF.Min(Sdf.Circle(p, new(72f, 64f), 11f), Sdf.Circle(p, new(92f, 58f), 10f))));
 
     // The right half of a ring: the sound waves.
     private static float Arc(Vector2 p, Vector2 center, float radius, float halfWidth) =>

@@ -74,6 +74,10 @@ public enum UiIcon
 
     /// <summary>The tail of a speech bubble, pointing down to the speaker; its top edge meets the bubble.</summary>
     BubbleTail,
+
+    /// <summary>A hand pointing up with its index finger: "tap here". A ring for a target marker.</summary>
+    Hand,
+    Ring,
 }
 
 /// <summary>
