@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Redraws the screen gallery in docs/screens/: the window tests of ScreenGalleryTests (screens) and EnemyGalleryTests
+# Redraws the screen gallery in docs/screens/: the window tests of ScreenGalleryTests (screens, the road in RoadScreenGalleryTests) and EnemyGalleryTests
 # (the enemies' big moments) play the real game under a virtual display and save each picture there. Add a case to
 # one of those classes for a new screen or state.
 set -euo pipefail
