@@ -124,7 +124,7 @@ public sealed partial class Autoplay
         {
             return Release();
         }
-        if (!rocket && !FindAim(session, out aim, out crosshair))
+        if (!rocket && !FindHazard(session, out aim, out crosshair) && !FindAim(session, out aim, out crosshair))
         {
             return Release();
         }

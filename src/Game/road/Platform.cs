@@ -26,7 +26,22 @@ public sealed class Platform : MultyFactoryProduct
         return platform;
     }
 
+    private TriggerZone? _triggerZone;
+
     public int SlotIndex { get; private set; }
+
+    /// <summary>The platform's road-side hazard, none on plain platforms.</summary>
+    public TriggerZone? TriggerZone => _triggerZone;
+
+    /// <summary>Set by the platform's template.</summary>
+    internal void Configure(TriggerZone? triggerZone) => _triggerZone = triggerZone;
+
+    /// <summary>Arms the platform's hazard, if it has one; whether it has.</summary>
+    public bool TriggerZoneReady()
+    {
+        _triggerZone?.Ready();
+        return _triggerZone != null;
+    }
 
     public void Initialize(int index)
     {

@@ -132,7 +132,10 @@ public sealed class RoadThemeTests
 
         Assert.Equal(type, ThemeOf(platform));
         MeshRenderer[] renderers = [.. platform.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled)];
-        Assert.InRange(renderers.Length, 1, 3);
+        // The scenery is one or two meshes; the sign and the hazard's loose bodies move on their own, so each is one more.
+        MeshRenderer[] scenery = [.. renderers.Where(r => r.GetComponentInParent<Sign>() == null && r.GetComponentInParent<TriggerZone>() == null)];
+        Assert.InRange(scenery.Length, 1, 3);
+        Assert.InRange(renderers.Length, scenery.Length + 1, scenery.Length + 8);
         Assert.All(renderers, renderer => Assert.True(renderer.Mesh!.VertexCount > 0));
         Assert.NotNull(RoadSkies.Find(GameSettings.Instance.FindPlatformLevelSettings(type)!.Skybox));
     }

@@ -25,9 +25,11 @@ internal static class PlatformArt
     public static Prefab Template(PlatformFactoryType type, int variant)
     {
         var meshes = new Lazy<(Mesh Lit, Mesh? Glow)>(() => BuildMeshes(type, variant));
+        var hazard = new HazardArt.Meshes(HazardArt.KindFor(type, variant), (int)type + variant);
         return new Prefab($"{type}Platform{variant}", root =>
         {
-            root.AddComponent<Platform>();
+            Platform platform = root.AddComponent<Platform>();
+            platform.Configure(HazardArt.AddTo(root, hazard, variant));
             (Mesh lit, Mesh? glow) = meshes.Value;
             root.AddComponent<MeshFilter>().Mesh = lit;
             root.AddComponent<MeshRenderer>().SharedMaterial = Material.Lit(Color.White);
@@ -50,7 +52,7 @@ internal static class PlatformArt
     public static (Mesh Lit, Mesh? Glow) BuildMeshes(PlatformFactoryType type, int variant)
     {
         ThemeLook look = ThemeLooks.Of(type);
-        var scenery = new Scenery(look, variant, new Random(((int)type + 1) * 7919 + variant * 104729));
+        var scenery = new Scenery(look, variant, new Random(((int)type + 1) * 7919 + variant * 104729), HazardArt.ClearingFor(HazardArt.KindFor(type, variant)));
         RoadSurface.Road(scenery);
         look.Scenery(scenery);
         Mesh? glow = scenery.Glow.VertexCount > 0 ? scenery.Glow.ToMesh($"{type}Glow{variant}") : null;

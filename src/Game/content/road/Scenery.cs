@@ -8,8 +8,11 @@ namespace Roadgun.Game.Content.Road;
 /// What a theme's scenery writes into: the lit mesh (ground, road and props, one draw call), the glowing mesh
 /// (lava, lit windows, lamps: unlit, a second draw call), and the variant's own seeded generator.
 /// </summary>
-internal sealed class Scenery(ThemeLook look, int variant, Random random)
+internal sealed class Scenery(ThemeLook look, int variant, Random random, Scenery.Clearing? clearing = null)
 {
+    /// <summary>A stretch of one road side (1 right, -1 left) kept free of props out to <paramref name="Far"/> from the centre line.</summary>
+    public readonly record struct Clearing(int Side, float FromZ, float ToZ, float Far);
+
     public const float Length = 100f;
     public const float RoadHalfWidth = 6f;
 
@@ -39,8 +42,17 @@ internal sealed class Scenery(ThemeLook look, int variant, Random random)
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(yawDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(x, y, z);
 
     /// <summary>A random pose along the platform on one side, between the given distances from the road's centre.</summary>
-    public Matrix4x4 Roadside(int side, float near, float far, float scale = 1f) =>
-        At(side * Range(near, far), Range(0f, Length), Range(0f, 360f), scale);
+    public Matrix4x4 Roadside(int side, float near, float far, float scale = 1f)
+    {
+        float distance = Range(near, far);
+        float z = Range(0f, Length);
+        if (clearing is { } c && c.Side == side && distance < c.Far && z > c.FromZ && z < c.ToZ)
+        {
+            // Out of the hazard's way, to the nearer end of its stretch.
+            z = z - c.FromZ < c.ToZ - z ? c.FromZ : c.ToZ;
+        }
+        return At(side * distance, z, Range(0f, 360f), scale);
+    }
 
     /// <summary>Scatters <paramref name="count"/> props on both sides between two distances from the centre line.</summary>
     public void Scatter(int count, float near, float far, Action<Matrix4x4> prop)
