@@ -31,6 +31,7 @@ public static class GameContent
         SceneRegistry.Register(nameof(UI.Shops.ShopScreen), Shops.ShopScreenScene.Build);
         SceneRegistry.Register(nameof(UI.Shops.GunsShopScreen), Shops.GunsShopScreenScene.Build);
         SceneRegistry.Register(nameof(UI.Customization.LookShopScreen), Shops.LookShopScreenScene.Build);
+        SceneRegistry.Register(nameof(UI.Customization.GarageScreen), Shops.GarageScreenScene.Build);
         RoadThemePreview.Register();
         Enemies.EnemyLineup.Register();
     }

@@ -32,7 +32,7 @@ public sealed partial class MainMenu
     // The screens behind the buttons. A screen that is not built yet is null and its button shows locked; wiring one in
     // is one line here, e.g. OpenGarage = done => GarageScreen.Show(null, _ => done(), showTransitShadow: true).
     // Each opener calls back when its screen closes.
-    private static readonly Action<Action>? OpenGarage = null;
+    private static readonly Action<Action>? OpenGarage = done => UI.Customization.GarageScreen.Show(null, _ => done(), showTransitShadow: true);
     private static readonly Action<Action>? OpenClothes = done => UI.Customization.LookShopScreen.Show(null, _ => done(), showTransitShadow: true);
     private static readonly Action<Action>? OpenGuns = done => UI.Shops.GunsShopScreen.Show(null, _ => done(), showTransitShadow: true);
     private static readonly Action<Action>? OpenMissions = null;

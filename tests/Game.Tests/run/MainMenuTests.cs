@@ -169,7 +169,9 @@ public sealed class MainMenuTests
         Assert.Equal("2", Menu.GunsButton.BadgeText);
         Assert.False(Menu.ClothesButton.IsLocked);
         Assert.Equal("1", Menu.ClothesButton.BadgeText);
-        foreach (MainMenuButton button in new[] { Menu.GarageButton, Menu.MissionsButton! })
+        Assert.False(Menu.GarageButton.IsLocked);
+        Assert.Equal("2", Menu.GarageButton.BadgeText);
+        foreach (MainMenuButton button in new[] { Menu.MissionsButton! })
         {
             Assert.True(button.IsLocked);
             Assert.False(button.IsBadgeShown);

@@ -36,15 +36,7 @@ internal static class CarModel
         var body = root.AddComponent<Rigidbody>();
         body.Mass = Mass;
 
-        List<MaterialCustomizationContainer> paints = CarParts.Paints();
-        Material trim = ModelBuild.Paint("CarTrim", "#FFFFFF");
-        GameObject shell = ModelBuild.MeshChild(root, "Body", Vector3.Zero, BodyMesh(), paints[0].Material, trim);
-        CarCustomizationController customization = root.AddComponent<CarCustomizationController>();
-        customization.Renderer = shell.GetComponent<MeshRenderer>();
-        customization.Paints.AddRange(paints);
-        CarParts.AddBumpers(root, trim, customization.Bumpers);
-        CarParts.AddAccessories(root, trim, customization.Accessory);
-        CarParts.AddGlass(root, trim, customization.Glass);
+        (CarCustomizationController customization, Material trim) = BuildLooks(root);
 
         var wheels = new WheelCollider[WheelMounts.Length];
         var wheelMeshes = new Transform[WheelMounts.Length];
@@ -65,6 +57,34 @@ internal static class CarModel
         BlobShadow shadow = Content.Build.Child<BlobShadow>(root, "Shadow", Vector3.Zero);
         shadow.Size = new Vector2(2.3f, 4.8f);
         return new Parts(body, wheels, wheelMeshes, customization);
+    }
+
+    /// <summary>The garage's car: the same body, parts and wheels, without physics, for the interface camera.</summary>
+    public static CarCustomizationController BuildDisplay(GameObject root)
+    {
+        (CarCustomizationController customization, Material trim) = BuildLooks(root);
+        var wheelMeshes = new Transform[WheelMounts.Length];
+        for (int i = 0; i < WheelMounts.Length; i++)
+        {
+            wheelMeshes[i] = Content.Build.Child(root, $"Wheel{i}", WheelMounts[i] - Vector3.UnitY * 0.165f).Transform;
+        }
+        CarParts.AddWheels(wheelMeshes, trim, WheelRadius, customization.Wheels);
+        customization.UpdateCarItems();
+        return customization;
+    }
+
+    private static (CarCustomizationController Customization, Material Trim) BuildLooks(GameObject root)
+    {
+        List<MaterialCustomizationContainer> paints = CarParts.Paints();
+        Material trim = ModelBuild.Paint("CarTrim", "#FFFFFF");
+        GameObject shell = ModelBuild.MeshChild(root, "Body", Vector3.Zero, BodyMesh(), paints[0].Material, trim);
+        CarCustomizationController customization = root.AddComponent<CarCustomizationController>();
+        customization.Renderer = shell.GetComponent<MeshRenderer>();
+        customization.Paints.AddRange(paints);
+        CarParts.AddBumpers(root, trim, customization.Bumpers);
+        CarParts.AddAccessories(root, trim, customization.Accessory);
+        CarParts.AddGlass(root, trim, customization.Glass);
+        return (customization, trim);
     }
 
     /// <summary>Sub-mesh 0 takes the paint; sub-mesh 1 is vertex-coloured trim.</summary>

@@ -26,26 +26,6 @@ internal static class CharacterLooks
 
     private static readonly Color Black = Color.FromHex("#15171C");
 
-    /// <summary>The cloth colour of a shirt or pants id (white for other items): what its icon is drawn in.</summary>
-    public static Color IconTint(string id)
-    {
-        foreach ((string shirt, string hex) in ShirtColors)
-        {
-            if (shirt == id)
-            {
-                return Color.FromHex(hex);
-            }
-        }
-        foreach ((string pants, string hex) in PantsColors)
-        {
-            if (pants == id)
-            {
-                return Color.FromHex(hex);
-            }
-        }
-        return Color.White;
-    }
-
     public static List<MaterialCustomizationContainer> Shirts() =>
         [.. ShirtColors.Select(s => new MaterialCustomizationContainer(s.Id, ModelBuild.Paint(s.Id, s.Hex)))];
 

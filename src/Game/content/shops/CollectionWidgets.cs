@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
+using Roadgun.Engine.Rendering;
 using Roadgun.Engine.UI;
 using Roadgun.Game.UI.Customization;
 using Roadgun.Game.UI.Framework;
@@ -25,6 +26,34 @@ internal static class CollectionWidgets
         CollectionCategoryButton tab = back.GameObject.AddComponent<CollectionCategoryButton>();
         tab.Bind(new CollectionCategoryButton.Elements { Button = button, Back = back, Badge = badge, BadgeText = badgeText, Icon = picture });
         return tab;
+    }
+
+    /// <summary>
+    /// A model shown in the interface: a stage far below the road with a turntable the model goes on, a camera of its own
+    /// that sees only the interface layer, and the picture of what it sees under <paramref name="parent"/>.
+    /// </summary>
+    public static (RawImage Display, GameObject Turntable) Stage(Component parent, Vector2 size, Vector3 origin, Vector3 cameraOffset,
+        Vector3 lookAtOffset, float fieldOfView)
+    {
+        RawImage display = UiObjects.Create<RawImage>("ModelView", parent, size, Vector2.Zero);
+        display.RaycastTarget = false;
+        var stage = new GameObject("ModelStage");
+        stage.Transform.Position = origin;
+        GameObject turntable = Build.Child(stage, "Turntable", Vector3.Zero);
+        var texture = new RenderTexture((int)size.X, (int)size.Y) { Name = "Model preview" };
+        GameObject lens = Build.Child(stage, "ModelCamera", cameraOffset);
+        Camera camera = lens.AddComponent<Camera>();
+        camera.TargetTexture = texture;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Color.Clear;
+        camera.CullingMask = 1 << ObjectLayer.UI;
+        camera.FieldOfView = fieldOfView;
+        camera.NearClipPlane = 0.1f;
+        camera.FarClipPlane = 30f;
+        lens.Transform.LookAt(stage.Transform.Position + lookAtOffset);
+        display.Texture = texture;
+        display.GameObject.AddComponent<PreviewStageOwner>().Stage = stage;
+        return (display, turntable);
     }
 
     /// <summary>A two-row grid that scrolls sideways, as wide as the window allows (a landscape window shows more columns).</summary>

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
-using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Scenes;
 using Roadgun.Engine.UI;
 using Roadgun.Game.Content.Economy;
-using Roadgun.Game.Content.Player;
 using Roadgun.Game.Player;
 using Roadgun.Game.UI.Customization;
 using Roadgun.Game.UI.Framework;
@@ -35,7 +33,7 @@ internal static class LookShopScreenScene
         Canvas canvas = UiObjects.CreateCanvas(nameof(LookShopScreen));
         canvas.GameObject.SetActive(false);
         RewardWidgets.Shade(canvas, UiPalette.Ink.WithAlpha(0.82f));
-        var ui = new LookShopScreen.Elements { IconTint = CharacterLooks.IconTint, Template = ItemButton };
+        var ui = new LookShopScreen.Elements { Template = ItemButton };
 
         Image back = UiObjects.CreateImage("Back", canvas, new Vector2(150f, 130f), UiPalette.Action, icons.Get(UiIcon.ButtonFace), new Vector2(-420f, 800f));
         Image arrow = UiObjects.CreateImage("Arrow", back, new Vector2(80f), Color.White, icons.Get(UiIcon.ArrowLeft));
@@ -71,27 +69,9 @@ internal static class LookShopScreenScene
 
     private static (Character Character, Transform Turntable) CharacterStage(Component parent, Vector2 size)
     {
-        RawImage display = UiObjects.Create<RawImage>("CharacterView", parent, size, Vector2.Zero);
-        display.RaycastTarget = false;
-        var stage = new GameObject("CharacterStage");
-        stage.Transform.Position = StageOrigin;
-        GameObject turntable = Content.Build.Child(stage, "Turntable", Vector3.Zero);
+        (_, GameObject turntable) = CollectionWidgets.Stage(parent, size, StageOrigin, CameraOffset, LookAtOffset, 32f);
         Character character = PlayerTemplates.Character(standByDefault: true, removeGun: true).Instantiate(turntable.Transform).GetComponent<Character>()!;
         character.GameObject.SetLayerRecursively(ObjectLayer.UI);
-
-        var texture = new RenderTexture((int)size.X, (int)size.Y) { Name = "Character preview" };
-        GameObject lens = Content.Build.Child(stage, "CharacterCamera", CameraOffset);
-        Camera camera = lens.AddComponent<Camera>();
-        camera.TargetTexture = texture;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Color.Clear;
-        camera.CullingMask = 1 << ObjectLayer.UI;
-        camera.FieldOfView = 32f;
-        camera.NearClipPlane = 0.1f;
-        camera.FarClipPlane = 20f;
-        lens.Transform.LookAt(stage.Transform.Position + LookAtOffset);
-        display.Texture = texture;
-        display.GameObject.AddComponent<PreviewStageOwner>().Stage = stage;
         return (character, turntable.Transform);
     }
 

@@ -261,7 +261,7 @@ public abstract class CollectionGridScreen<TScreen> : UIScreen<TScreen, object, 
         return BackButtonResult.Handled;
     }
 
-    /// <summary>A few seeded steps: now and then another tab, else an item bought when affordable or an owned one worn; then back.</summary>
+    /// <summary>A few seeded steps: now and then another tab, else an item bought when affordable (not with gems) or an owned one worn; then back.</summary>
     public AutoplayChoice ChooseForAutoplay(Random random)
     {
         ArgumentNullException.ThrowIfNull(random);
@@ -287,7 +287,8 @@ public abstract class CollectionGridScreen<TScreen> : UIScreen<TScreen, object, 
             return AutoplayChoice.Wait;
         }
         CollectionButton pick = buttons[random.Next(buttons.Count)];
-        if (pick.CanBuyNow())
+        // Gems are kept for what a run needs; the bot pays looks with bucks or a video.
+        if (pick.CanBuyNow() && pick.PriceButtonParameters?.Currency != CurrencyType.Gems)
         {
             BringIntoView(pick.Index);
             return AutoplayChoice.TapOn(pick.UI.PriceButton);

@@ -1,0 +1,133 @@
+using Roadgun.Engine.Hosting;
+using Roadgun.Game.Content;
+using Roadgun.Game.Run;
+using Roadgun.Game.Services;
+using Roadgun.Game.Settings;
+using Roadgun.Game.UI.Customization;
+using Roadgun.Game.UI.Framework;
+
+namespace Roadgun.Game.Tests.UI.Customization;
+
+/// <summary>The garage from the menu on the real scenes, the real store and the local ad stand-in.</summary>
+public sealed class GarageScreenTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadgun-garage-" + Guid.NewGuid().ToString("N"));
+    private TestHost _host;
+
+    public GarageScreenTests() => _host = Boot();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private static GameStatistics Statistics => GameStatistics.Instance;
+
+    private TestHost Boot()
+    {
+        var host = new TestHost(1f / 16f, dataFolder: _folder);
+        PublisherSdk.Instance = new LocalPublisherSdk(host.DataFolder, new LocalSdkOptions());
+        SdkApp.Init();
+        GameContent.Boot();
+        host.RunUntil(() => MainMenu.Instance != null, 40, "the main menu opens");
+        return host;
+    }
+
+    private GarageScreen Open()
+    {
+        MainMenu.Instance!.ShowGarage();
+        _host.RunUntil(() => UIScreenLayout.FindScreen<GarageScreen>() != null, 40, "the garage opens");
+        return UIScreenLayout.FindScreen<GarageScreen>()!;
+    }
+
+    private static CollectionButton Part(GarageScreen screen, string id) => screen.Buttons((int)screen.Type - 1).Single(b => b.ID == id);
+
+    [Fact]
+    public void Paints_are_bought_with_bucks_or_gems_at_their_price_and_equipped_at_once_and_too_little_money_buys_nothing()
+    {
+        // A part priced below zero sells at the economy's car-part price and currency (25 gems).
+        GameSettings.GetEconomySettings(GameSettings.Instance.EconomyCarPartSettings, "paint_flames").Price = -1;
+        Statistics.IncBucks(500);
+        GarageScreen screen = Open();
+        Assert.Equal(CarPartType.Paints, screen.Type);
+        // The reserved chrome paint stays out of sight until won.
+        Assert.Equal(["paint_sand", "paint_red", "paint_police", "paint_camo", "paint_neon", "paint_flames"], screen.Buttons(0).Select(b => b.ID));
+        Assert.Equal(CollectionButtonState.selected, Part(screen, "paint_sand").State);
+        Assert.Equal(new CollectionPriceButtonParameters(CurrencyType.Bucks, 300, "paint_red", "carpart", "GarageCollection"), Part(screen, "paint_red").PriceButtonParameters);
+        Assert.Equal("300", Part(screen, "paint_red").UI.PriceText!.Text);
+        Assert.Equal((CurrencyType.Gems, 25), (Part(screen, "paint_flames").PriceButtonParameters!.Currency, Part(screen, "paint_flames").PriceButtonParameters!.Price));
+
+        // Too few bucks for the camo paint, no gems for the flames: nothing changes.
+        Part(screen, "paint_camo").UI.PriceButton!.OnClick.Invoke();
+        Part(screen, "paint_flames").UI.PriceButton!.OnClick.Invoke();
+        Assert.Equal((500, 0, "paint_sand"), (Statistics.Bucks, Statistics.Gems, Statistics.CurrentCarPaint));
+        Assert.Equal(CollectionButtonState.locked, Part(screen, "paint_camo").State);
+
+        Part(screen, "paint_red").UI.PriceButton!.OnClick.Invoke();
+        Assert.Equal((200, "paint_red"), (Statistics.Bucks, Statistics.CurrentCarPaint));
+        Assert.Equal(CollectionButtonState.selected, Part(screen, "paint_red").State);
+        Assert.Equal(CollectionButtonState.paid, Part(screen, "paint_sand").State);
+        Assert.False(Part(screen, "paint_red").IsPriceShown);
+        Assert.Same(screen.UiCarCustomizationController!.Paints.Single(p => p.Id == "paint_red").Material, screen.UiCarCustomizationController.Renderer!.SharedMaterials[0]);
+        Engine.Rendering.Renderer run = GameSessionState.Instance!.Car!.CustomizationController!.Renderer!;
+        Assert.Equal("paint_red", run.SharedMaterials[0]!.Name);
+
+        Statistics.IncGems(30);
+        Part(screen, "paint_flames").UI.PriceButton!.OnClick.Invoke();
+        Assert.Equal((5, "paint_flames"), (Statistics.Gems, Statistics.CurrentCarPaint));
+
+        // A stop right after the purchase keeps the part and the paint on the run's car.
+        _host.Dispose();
+        _host = Boot();
+        Assert.True(Statistics.IsProductPaid("paint_red"));
+        Assert.Equal((200, "paint_flames"), (Statistics.Bucks, Statistics.CurrentCarPaint));
+        Assert.Equal("paint_flames", GameSessionState.Instance!.Car!.CustomizationController!.Renderer!.SharedMaterials[0]!.Name);
+    }
+
+    [Fact]
+    public void A_part_for_a_video_is_owned_and_fitted_only_when_the_video_was_watched_to_the_end()
+    {
+        GarageScreen screen = Open();
+        CollectionButton police = Part(screen, "paint_police");
+        Assert.Equal(CurrencyType.Ads, police.PriceButtonParameters!.Currency);
+        Assert.Equal("GET", police.UI.PriceText!.Text);
+
+        police.UI.PriceButton!.OnClick.Invoke();
+        _host.Step(3);
+        AdPanel.Current!.Close();
+        Assert.False(Statistics.IsProductPaid("paint_police"));
+
+        police.UI.PriceButton!.OnClick.Invoke();
+        _host.RunFor(AdPanel.RewardedSeconds);
+        AdPanel.Current!.Close();
+        Assert.True(Statistics.IsProductPaid("paint_police"));
+        Assert.Equal("paint_police", Statistics.CurrentCarPaint);
+        Assert.Equal(CollectionButtonState.selected, police.State);
+    }
+
+    [Fact]
+    public void Object_parts_show_one_set_at_a_time_and_a_released_drag_spins_the_car_down_to_rest()
+    {
+        Statistics.ProductWasPaid("wheels_monster", ItemCategory.CarPart);
+        GarageScreen screen = Open();
+        screen.Type = CarPartType.Wheels;
+        Part(screen, "wheels_monster").Click();
+        Assert.Equal("wheels_monster", Statistics.CurrentCarWheels);
+        Assert.All(screen.UiCarCustomizationController!.Wheels, w => Assert.Equal(w.Id == "wheels_monster", w.Subject[0].ActiveSelf));
+        Assert.All(GameSessionState.Instance!.Car!.CustomizationController!.Wheels, w => Assert.Equal(w.Id == "wheels_monster", w.Subject[0].ActiveSelf));
+
+        GarageCarRenderer spinner = screen.GetComponentInChildren<GarageCarRenderer>()!;
+        System.Numerics.Quaternion rest = spinner.Car!.LocalRotation;
+        spinner.BeginDrag();
+        spinner.Drag(-40f);
+        spinner.EndDrag();
+        _host.RunFor(1f);
+        Assert.NotEqual(rest, spinner.Car.LocalRotation);
+        _host.RunFor(GarageCarRenderer.MaxRotationTime);
+        System.Numerics.Quaternion stopped = spinner.Car.LocalRotation;
+        _host.Step(5);
+        Assert.Equal(stopped, spinner.Car.LocalRotation);
+        Assert.Equal(0f, spinner.Delta);
+    }
+}
