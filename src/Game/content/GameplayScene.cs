@@ -34,7 +34,10 @@ internal static class GameplayScene
         statistics.GameplayHUDManager = hudManager;
         CharacterDamageIndicator damage = hud.AddComponent<CharacterDamageIndicator>();
 
-        DailyMissionsManager missions = new GameObject("DailyMissions").AddComponent<DailyMissionsManager>();
+        // Counts nothing until the menu switches it on.
+        var missionsObject = new GameObject("DailyMissions");
+        DailyMissionsManager missions = missionsObject.AddComponent<DailyMissionsManager>();
+        missionsObject.SetActive(false);
 
         new GameObject(nameof(GameSessionState)).AddComponent<GameSessionState>()
             .Configure(target, factories, statistics, damage, missions);

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Roadgun.Game.Economy;
 using Roadgun.Game.Settings;
 
 /// <summary>The saved state of the three daily-mission slots; the missions themselves own the rules.</summary>
@@ -22,9 +23,40 @@ public sealed partial class GameStatistics
         _awaitedMissionsRewardsSaw = 0;
     }
 
-    /// <summary>Stores a slot's count, or <see cref="MissionRewardReceived"/>.</summary>
-    public void SaveMissionProgress(int idx, int count, bool rewardReceived) =>
-        _missionsProgress[idx] = rewardReceived ? MissionRewardReceived : count;
+    /// <summary>Writes a slot's count, or <see cref="MissionRewardReceived"/> once its reward was taken; saved with the next save.</summary>
+    public void SaveMissionProgressFrom(DailyMission mission, int idx)
+    {
+        ArgumentNullException.ThrowIfNull(mission);
+        _missionsProgress[idx] = mission.IsRewardReceived ? MissionRewardReceived : mission.Count;
+    }
+
+    /// <summary>Gives a loaded mission its saved progress; a taken reward shows the mission full and paid.</summary>
+    public void ReadMissionProgressTo(DailyMission mission, int idx)
+    {
+        ArgumentNullException.ThrowIfNull(mission);
+        int saved = _missionsProgress[idx];
+        if (saved == MissionRewardReceived)
+        {
+            mission.Count = mission.Target;
+            mission.IsRewardReceived = true;
+        }
+        else if (saved >= 0)
+        {
+            mission.Count = saved;
+        }
+    }
+
+    /// <summary>
+    /// Pulls a period end that lies further ahead than one period back to now plus one period: the clock was set
+    /// back after the set was made, and the set must not last for ever. Not a new period, so no badge.
+    /// </summary>
+    public void LimitEndMissionsTime(DateTime latest)
+    {
+        if (_endMissionsTime > latest.Ticks)
+        {
+            _endMissionsTime = latest.Ticks;
+        }
+    }
 
     /// <summary>End of the current missions period; setting it starts a new period.</summary>
     [JsonIgnore]

@@ -146,7 +146,8 @@ public sealed partial class MainMenu
         }
         show.AppendCallback(() =>
         {
-            ShowPromotions();
+            bool promotionShown = ShowPromotions();
+            RefreshDailyMissions(promotionShown);
             UpdateMissionsBadge();
         });
     }
@@ -233,11 +234,27 @@ public sealed partial class MainMenu
 
     public void ShowSettings() => Open(OpenSettings == null ? null : _ => OpenSettings(), nameof(ShowSettings));
 
+    /// <summary>From level 2 on the missions start counting; the set is renewed when it ran out.</summary>
+    private static void RefreshDailyMissions(bool suppressPopup)
+    {
+        if (!DailyMissionsEnabled || GameStatistics.Instance.Level <= 1 || GameSessionState.Instance is not { } session)
+        {
+            return;
+        }
+        session.ActivateDailyMissions();
+        session.DailyMissionsManager?.Refresh(suppressPopup);
+    }
+
     public void ShowMissions()
     {
         _missionsButton?.ForceHideBadge();
         GameStatistics.Instance.MarkNewMissionsSeen();
-        if (DailyMissionsEnabled)
+        if (!DailyMissionsEnabled || GameSessionState.Instance?.DailyMissionsManager is not { } missions)
+        {
+            return;
+        }
+        GameSessionState.Instance.ActivateDailyMissions();
+        if (!missions.Refresh(false))
         {
             Open(OpenMissions, nameof(ShowMissions));
         }

@@ -76,6 +76,7 @@ public sealed partial class GameSettings
     private ShopScreenSettings _shopScreenSettings = new();
     private ChestRewardScreenSettings _chestRewardScreenSettings = new();
     private ChestsScreenSettings _chestsScreenSettings = new();
+    private DailyMissionsSettings _dailyMissionsSettings = new();
 
     /// <summary>When not None, forces a road theme.</summary>
     public PlatformFactoryType DebugPlatformType = PlatformFactoryType.None;
@@ -142,6 +143,7 @@ public sealed partial class GameSettings
     public ShopScreenSettings GetShopScreenSettings() => _shopScreenSettings;
     public ChestRewardScreenSettings GetChestRewardScreenSettings() => _chestRewardScreenSettings;
     public ChestsScreenSettings ChestsScreen => _chestsScreenSettings;
+    public DailyMissionsSettings DailyMissions => _dailyMissionsSettings;
     public IReadOnlyList<PlatformLevelSettings> GetPlatformLevelSettings() => _platformLevelSettings;
     public IReadOnlyList<PlatformLevelSettings> GetHardcorePlatformLevelSettings() => _hardcorePlatformLevelSettings;
 
