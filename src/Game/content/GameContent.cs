@@ -25,6 +25,7 @@ public static class GameContent
         SceneRegistry.Register(nameof(UI.Screens.ResultScreen), Economy.ResultScreenScene.Build);
         SceneRegistry.Register(nameof(Game.Economy.ChestRewardScreen), Economy.ChestRewardScreenScene.Build);
         SceneRegistry.Register(nameof(Game.Economy.ChestsScreen), Economy.ChestsScreenScene.Build);
+        SceneRegistry.Register(nameof(Game.Economy.DailyMissionsScreen), Economy.DailyMissionsScreenScene.Build);
         SceneRegistry.Register(nameof(UI.Screens.HardScreen), Screens.HardScreenScene.Build);
         SceneRegistry.Register(nameof(UI.Screens.HardResultScreen), Screens.HardResultScreenScene.Build);
         SceneRegistry.Register(nameof(UI.Screens.GunTestScreen), Screens.GunTestScreenScene.Build);

@@ -177,5 +177,5 @@ public sealed partial class DailyMissionsManager : Behaviour
         statistics.Save();
     }
 
-    private void OpenScreen() => Engine.Logging.Log.Info("Daily missions: a finished mission waits for its reward.");
+    private void OpenScreen() => DailyMissionsScreen.Show(this);
 }

@@ -35,7 +35,8 @@ public sealed partial class MainMenu
     private static readonly Action<Action>? OpenGarage = done => UI.Customization.GarageScreen.Show(null, _ => done(), showTransitShadow: true);
     private static readonly Action<Action>? OpenClothes = done => UI.Customization.LookShopScreen.Show(null, _ => done(), showTransitShadow: true);
     private static readonly Action<Action>? OpenGuns = done => UI.Shops.GunsShopScreen.Show(null, _ => done(), showTransitShadow: true);
-    private static readonly Action<Action>? OpenMissions = null;
+    private static readonly Action<Action>? OpenMissions = done =>
+        Economy.DailyMissionsScreen.Show(GameSessionState.Instance?.DailyMissionsManager, _ => done());
     private static readonly Action? OpenSettings = () => SettingsScreen.Show();
 
     // The hardcore preview: waves killed, the level's waves, and whether the player chose to start.

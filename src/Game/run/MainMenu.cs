@@ -65,6 +65,7 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
     private bool? _autoplayVisitsGuns;
     private bool? _autoplayVisitsSettings;
     private bool? _autoplayVisitsClothes;
+    private bool? _autoplayVisitsMissions;
     private bool _rowAnimating;
 
     public sealed class Parameters
@@ -308,7 +309,8 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
     /// <summary>
     /// A player who wants to get on plays the level, once the menu has settled. Where the hardcore mode is open, one menu
     /// in four (seeded) switches the mode first: into hardcore from the story levels, back to them from hardcore; one in five
-    /// looks into the gun collection first, one in six into the settings.
+    /// looks into the gun collection first, one in six into the missions (one in two while a reward waits there), one in six
+    /// into the settings.
     /// </summary>
     public AutoplayChoice ChooseForAutoplay(Random random)
     {
@@ -343,6 +345,16 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
             if (_autoplayVisitsGuns == true)
             {
                 return AutoplayChoice.TapOn(guns);
+            }
+        }
+        // The missions now and then, more often while a reward waits there (once per menu visit).
+        if (IsInterfaceShown && _missionsButton is { IsLocked: false, Button: { } missions } && _autoplayVisitsMissions == null)
+        {
+            bool rewardWaits = GameSessionState.Instance?.DailyMissionsManager is { TotalMissions: > 0, AwaitedRewards: > 0 };
+            _autoplayVisitsMissions = random.Next(rewardWaits ? 2 : 6) == 0;
+            if (_autoplayVisitsMissions == true)
+            {
+                return AutoplayChoice.TapOn(missions);
             }
         }
         // And now and then a look into the settings (once per menu visit).

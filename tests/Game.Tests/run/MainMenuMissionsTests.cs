@@ -24,5 +24,7 @@ public sealed class MainMenuMissionsTests
 
         Assert.Equal(counting, GameSessionState.Instance!.DailyMissionsManager!.IsActiveAndEnabled);
         Assert.Equal(counting, GameStatistics.Instance.HaveSavedMissions);
+        MainMenuButton missions = MainMenu.Instance!.MissionsButton!;
+        Assert.Equal(counting ? MainMenu.MissionsBadge : null, missions.IsBadgeShown ? missions.BadgeText : null);
     }
 }

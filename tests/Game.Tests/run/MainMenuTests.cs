@@ -171,12 +171,7 @@ public sealed class MainMenuTests
         Assert.Equal("1", Menu.ClothesButton.BadgeText);
         Assert.False(Menu.GarageButton.IsLocked);
         Assert.Equal("2", Menu.GarageButton.BadgeText);
-        foreach (MainMenuButton button in new[] { Menu.MissionsButton! })
-        {
-            Assert.True(button.IsLocked);
-            Assert.False(button.IsBadgeShown);
-            Assert.False(button.Button!.Interactable);
-        }
+        Assert.False(Menu.MissionsButton!.IsLocked);
 
         GameStatistics.Instance.NewGunProducts.Clear();
         Menu.UpdateBadges();
