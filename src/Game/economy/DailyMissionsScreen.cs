@@ -39,6 +39,9 @@ public sealed class DailyMissionsScreen : UIScreen<DailyMissionsScreen, DailyMis
         public Button? BackButton { get; set; }
         public Image? BackButtonImage { get; set; }
         public Label? TitleText { get; set; }
+
+        /// <summary>The plate under the title and the timer; when there is one it moves in and out as the title.</summary>
+        public CanvasGroup? Header { get; set; }
         public Label? TimerText { get; set; }
         public VerticalLayoutGroup? MissionsLayout { get; set; }
         public List<DailyMissionControl> MissionControls { get; } = [];
@@ -124,7 +127,14 @@ public sealed class DailyMissionsScreen : UIScreen<DailyMissionsScreen, DailyMis
         {
             _missionControls[i].RootGroup?.DOShow(RowShift, ShowTime, Ease.OutQuart, i * StepDelay).SetUpdate(true).SetTarget(this);
         }
-        _ui.TitleText?.DOShow(TitleShift, ShowTime, Ease.OutQuart, rows * StepDelay).SetUpdate(true).SetTarget(this);
+        if (_ui.Header != null)
+        {
+            _ui.Header.DOShow(TitleShift, ShowTime, Ease.OutQuart, rows * StepDelay).SetUpdate(true).SetTarget(this);
+        }
+        else
+        {
+            _ui.TitleText?.DOShow(TitleShift, ShowTime, Ease.OutQuart, rows * StepDelay).SetUpdate(true).SetTarget(this);
+        }
         _ui.TimerText?.DOShow(TitleShift, ShowTime, Ease.OutQuart, (rows + 1) * StepDelay).SetUpdate(true).SetTarget(this);
         if (_ui.BackButtonImage != null)
         {
@@ -158,7 +168,14 @@ public sealed class DailyMissionsScreen : UIScreen<DailyMissionsScreen, DailyMis
         }
         _ui.TimerText?.DOHide(RowShift, HideTime, Ease.InQuart, delay).SetUpdate(true).SetTarget(this);
         delay += StepDelay;
-        _ui.TitleText?.DOHide(RowShift, HideTime, Ease.InQuart, delay).SetUpdate(true).SetTarget(this);
+        if (_ui.Header != null)
+        {
+            _ui.Header.DOHide(RowShift, HideTime, Ease.InQuart, delay).SetUpdate(true).SetTarget(this);
+        }
+        else
+        {
+            _ui.TitleText?.DOHide(RowShift, HideTime, Ease.InQuart, delay).SetUpdate(true).SetTarget(this);
+        }
         Tween.CreateSequence().SetUpdate(true).SetTarget(this).AppendInterval(delay)
             .Append(_ui.Shade != null ? _ui.Shade.DOFade(0f, ShadeTime).SetEase(Ease.InSine) : Tween.CreateSequence().AppendInterval(ShadeTime))
             .AppendCallback(() => base.Close());

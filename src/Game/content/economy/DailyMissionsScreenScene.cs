@@ -25,7 +25,7 @@ internal static class DailyMissionsScreenScene
         canvas.GameObject.SetActive(false);
         var ui = new DailyMissionsScreen.Elements
         {
-            Shade = RewardWidgets.Shade(canvas, UiPalette.Ink.WithAlpha(0f)),
+            Shade = RewardWidgets.Shade(canvas, Colors.ShadowInvisibleColor),
         };
 
         Image back = UiObjects.CreateImage("Back", canvas, new Vector2(150f, 130f), UiPalette.Action, icons.Get(UiIcon.ButtonFace), new Vector2(-420f, 800f));
@@ -34,8 +34,12 @@ internal static class DailyMissionsScreenScene
         ui.BackButton = back.GameObject.AddComponent<AnimatedButton>();
         ui.BackButtonImage = back;
 
-        ui.TitleText = RewardWidgets.Title(canvas, "Title", TitleText, 110f, new Vector2(900f, 150f), new Vector2(0f, 590f));
-        ui.TimerText = UiObjects.CreateLabel("Timer", canvas, "00:00:00", 64f, new Vector2(600f, 90f), UiPalette.Paper, anchoredPosition: new Vector2(0f, 470f));
+        // The title and the timer on a plate of their own: the menu's logo stands just behind them.
+        ui.Header = RewardWidgets.Wrap(canvas, "Header", new Vector2(760f, 290f), new Vector2(0f, 560f));
+        Image plate = UiObjects.CreateImage("Plate", ui.Header, new Vector2(760f, 290f), UiPalette.Ink, icons.Get(UiIcon.PanelFace));
+        plate.RaycastTarget = false;
+        ui.TitleText = RewardWidgets.Title(ui.Header, "Title", TitleText, 104f, new Vector2(720f, 140f), new Vector2(0f, 55f));
+        ui.TimerText = UiObjects.CreateLabel("Timer", ui.Header, "00:00:00", 64f, new Vector2(600f, 90f), UiPalette.Paper, anchoredPosition: new Vector2(0f, -75f));
         ui.TimerText.GameObject.AddComponent<Outline>().EffectColor = UiPalette.Ink;
 
         RectTransform column = UiObjects.CreateRect("Missions", canvas, new Vector2(RowSize.X, 3 * RowSize.Y + 2 * RowSpacing), new Vector2(0f, -60f));
