@@ -18,7 +18,7 @@ public sealed class RewardLoopTests
         using var host = new TestHost(1f / 60f);
         PublisherSdk.Instance = new RecordingPublisherSdk { RewardedVideoAvailable = true, AdsFinishAtOnce = true };
         GameContent.Boot();
-        Autoplay bot = Autoplay.Install(host.World, seed: 2);
+        Autoplay bot = Autoplay.Install(host.World, seed: 1);
         var chestItems = new List<string>();
         bool chestClosed = false;
         ChestRewardScreen? seen = null;
