@@ -69,6 +69,7 @@ public sealed record AppOptions
         : desktop.Size != null ? "--size"
         : desktop.Fullscreen ? "--fullscreen"
         : desktop.Bench ? "--bench"
+        : desktop.FrameLogPath != null ? "--frame-log"
         : null;
 
     /// <summary>Parses the arguments; returns null with an error text when they are not valid.</summary>

@@ -16,6 +16,9 @@ public sealed record DesktopOptions
     /// <summary>Print the median and 95th-percentile frame time at the end.</summary>
     public bool Bench { get; init; }
 
+    /// <summary>Write one CSV line per frame here (frame, milliseconds, draw calls, renderers).</summary>
+    public string? FrameLogPath { get; init; }
+
     /// <summary>Stop after this many frames (from the executable's --frames).</summary>
     public int? Frames { get; init; }
 
@@ -26,6 +29,7 @@ public sealed record DesktopOptions
           --fullscreen      start in borderless fullscreen (F11 toggles)
           --size WxH        window size in pixels (default: the last size, first 540x960)
           --bench           print the median and 95th-percentile frame time at the end
+          --frame-log FILE  write a CSV line per frame: frame,ms,draws,renderers
         """;
 
     /// <summary>Parses the arguments; returns null with an error text when one is unknown or malformed.</summary>
@@ -47,6 +51,10 @@ public sealed record DesktopOptions
                     options = options with { Scene = value };
                     i++;
                     break;
+                case "--frame-log" when !string.IsNullOrWhiteSpace(value):
+                    options = options with { FrameLogPath = value };
+                    i++;
+                    break;
                 case "--size" when TryParseSize(value, out (int, int) size):
                     options = options with { Size = size };
                     i++;
@@ -57,7 +65,7 @@ public sealed record DesktopOptions
                 case "--bench":
                     options = options with { Bench = true };
                     break;
-                case "--screenshot" or "--scene":
+                case "--screenshot" or "--scene" or "--frame-log":
                     error = $"{arg} needs a value.";
                     return null;
                 case "--size":

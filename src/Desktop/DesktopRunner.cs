@@ -61,6 +61,8 @@ public static class DesktopRunner
         var audio = new AudioOutput(world);
         var input = new InputReader();
         var times = new FrameTimes();
+        using FrameLog? frameLog = options.FrameLogPath == null ? null : new FrameLog(options.FrameLogPath);
+        RenderRegistry registry = RenderRegistry.Of(world);
         // Attached before the frame's drawing is registered, so the interface lays out before it is drawn.
         presenter.Interface.Attach(world);
         void Draw() => presenter.DrawFrame(world);
@@ -80,6 +82,7 @@ public static class DesktopRunner
             double last = 0;
             while ((options.Frames == null || frame < options.Frames) && !world.QuitRequested)
             {
+                double started = clock.Elapsed.TotalSeconds;
                 if (Raylib.WindowShouldClose())
                 {
                     Application.Quit();
@@ -111,7 +114,9 @@ public static class DesktopRunner
                 last = now;
                 host.RunFrame(step);
                 audio.Pump();
-                times.Add((clock.Elapsed.TotalSeconds - now) * 1000.0);
+                double ended = clock.Elapsed.TotalSeconds;
+                times.Add((ended - now) * 1000.0);
+                frameLog?.Add(frame, (ended - started) * 1000.0, presenter.Stats.DrawCalls, registry.Renderers.Count);
                 frame++;
             }
         }

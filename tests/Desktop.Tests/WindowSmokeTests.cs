@@ -54,6 +54,28 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [DisplayFact]
+    public void The_frame_log_has_a_line_per_frame_with_its_time_draws_and_renderers()
+    {
+        string log = Path.Combine(_folder, "trace", "frames.csv");
+        using (var host = new TestHost(dataFolder: _folder))
+        {
+            Assert.Equal(0, DesktopRunner.Run(host.Host, new DesktopOptions
+            {
+                Scene = RendererShowcase.SceneName, Frames = 12, Size = (320, 480), FrameLogPath = log,
+            }));
+        }
+
+        string[] lines = File.ReadAllLines(log);
+        Assert.Equal("frame,ms,draws,renderers", lines[0]);
+        Assert.Equal(13, lines.Length);
+        string[] last = lines[^1].Split(',');
+        Assert.Equal("11", last[0]);
+        Assert.True(double.Parse(last[1], System.Globalization.CultureInfo.InvariantCulture) > 0);
+        Assert.True(int.Parse(last[2], System.Globalization.CultureInfo.InvariantCulture) > 0, "the showcase draws meshes");
+        Assert.Equal(RendererShowcase.Platforms + RendererShowcase.Cars, int.Parse(last[3], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [DisplayFact]
     public void Positive_x_is_drawn_on_the_right()
     {
         using var shot = new Screenshot(Run(3, build: () =>
