@@ -6,6 +6,7 @@ using Roadgun.Engine.Storage;
 using Roadgun.Game.Content;
 using Roadgun.Game.Services;
 using Roadgun.Game.Debug;
+using Roadgun.Game.Progress;
 using Roadgun.Game.Settings;
 
 namespace Roadgun.App;
@@ -53,6 +54,10 @@ public static class Program
             return 1;
         }
         Log.OpenFile(dataFolder);
+        // In the background while the window opens and the content loads: first use no longer pays for compiling.
+        _ = CodeWarmUp.Start(typeof(GameContent).Assembly, typeof(GameHost).Assembly, typeof(DesktopRunner).Assembly,
+            typeof(Jitter2.World).Assembly);
+        _ = RecordJson.WarmUp();
         try
         {
             using var host = new GameHost(new GameHostOptions { DataFolder = dataFolder, Seed = options.Seed });

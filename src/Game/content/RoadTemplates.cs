@@ -2,6 +2,7 @@ using Roadgun.Engine.Objects;
 using Roadgun.Game.Content.Road;
 using Roadgun.Game.Pools;
 using Roadgun.Game.Road;
+using Roadgun.Game.Settings;
 
 namespace Roadgun.Game.Content;
 
@@ -12,6 +13,9 @@ internal static class RoadTemplates
     /// <summary>One factory per road theme, each holding that theme's platform variants.</summary>
     public static void AddPlatformFactories(GameObject root)
     {
+        GameSettings settings = GameSettings.Instance;
+        _ = PlatformMeshes.Prepare(settings.FindPlatformLevelSettingsForCurrentGameMode()?.PlatformFactoryType ?? PlatformFactoryType.None,
+            settings.GetPlatformLevelSettings());
         Add<DesertPlatformFactory>(root, PlatformFactoryType.Desert);
         Add<ForestPlatformFactory>(root, PlatformFactoryType.Forest);
         Add<CityPlatformFactory>(root, PlatformFactoryType.City);

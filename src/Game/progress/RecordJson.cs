@@ -24,6 +24,30 @@ public static class RecordJson
     public static string Write(IGameData data) => JsonConvert.SerializeObject(data, Settings);
 
     /// <summary>
+    /// Writes a fresh copy of every record type once on a background thread, so the serializer's per-type code is made
+    /// before the first save of a level start needs it (it took that frame tens of milliseconds).
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() =>
+    {
+        foreach (Type type in typeof(RecordJson).Assembly.GetTypes())
+        {
+            if (type.IsAbstract || type.ContainsGenericParameters || !typeof(IGameData).IsAssignableFrom(type) ||
+                type.GetConstructor(Type.EmptyTypes) == null)
+            {
+                continue;
+            }
+            try
+            {
+                _ = Write((IGameData)Activator.CreateInstance(type)!);
+            }
+            catch (Exception exception) when (exception is JsonException or InvalidOperationException or System.Reflection.TargetInvocationException)
+            {
+                // Only a head start: the real save makes the same code on the main thread.
+            }
+        }
+    });
+
+    /// <summary>
     /// The record in the text, or null for the JSON literal null. A member stored as the wrong kind of value (text
     /// where a number belongs, a number where a list belongs) keeps its default and is added to <paramref name="defaulted"/>;
     /// text that is not well-formed JSON, or not a record at all, still throws.

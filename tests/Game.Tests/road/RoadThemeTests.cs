@@ -153,4 +153,23 @@ public sealed class RoadThemeTests
         Assert.Equal(first.Vertices, again.Vertices);
         Assert.NotEqual(first.Vertices, sibling.Vertices);
     }
+
+    [Fact]
+    public async Task Preparing_the_road_makes_every_variant_off_the_main_thread_and_hands_out_the_same_meshes()
+    {
+        using var host = new Engine.Hosting.TestHost(0.02f);
+        await Content.Road.PlatformMeshes.Prepare(PlatformFactoryType.Lava, GameSettings.Instance.GetPlatformLevelSettings())
+            .WaitAsync(TimeSpan.FromSeconds(60));
+
+        foreach (PlatformFactoryType type in Enum.GetValues<PlatformFactoryType>().Where(t => t != PlatformFactoryType.None))
+        {
+            for (int variant = 0; variant < Content.Road.PlatformArt.VariantsPerTheme; variant++)
+            {
+                Assert.True(Content.Road.PlatformMeshes.IsMade(type, variant), $"{type} {variant} was not made");
+            }
+        }
+        (Mesh made, _) = Content.Road.PlatformMeshes.Get(PlatformFactoryType.City2, 1);
+        Assert.Equal(Content.Road.PlatformArt.BuildMeshes(PlatformFactoryType.City2, 1).Lit.Vertices, made.Vertices);
+        Assert.Same(made, Content.Road.PlatformMeshes.Get(PlatformFactoryType.City2, 1).Lit);
+    }
 }

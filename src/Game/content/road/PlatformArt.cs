@@ -10,7 +10,7 @@ namespace Roadgun.Game.Content.Road;
 
 /// <summary>
 /// Platform templates of every theme. A variant's scenery comes from a generator seeded by theme and variant, so a
-/// variant looks the same every time; its mesh is built once per template and shared by every copy.
+/// variant looks the same every time; its mesh is built once (<see cref="PlatformMeshes"/>) and shared by every copy.
 /// </summary>
 internal static class PlatformArt
 {
@@ -24,13 +24,12 @@ internal static class PlatformArt
 
     public static Prefab Template(PlatformFactoryType type, int variant)
     {
-        var meshes = new Lazy<(Mesh Lit, Mesh? Glow)>(() => BuildMeshes(type, variant));
         var hazard = new HazardArt.Meshes(HazardArt.KindFor(type, variant), (int)type + variant);
         return new Prefab($"{type}Platform{variant}", root =>
         {
             Platform platform = root.AddComponent<Platform>();
             platform.Configure(HazardArt.AddTo(root, hazard, variant));
-            (Mesh lit, Mesh? glow) = meshes.Value;
+            (Mesh lit, Mesh? glow) = PlatformMeshes.Get(type, variant);
             root.AddComponent<MeshFilter>().Mesh = lit;
             root.AddComponent<MeshRenderer>().SharedMaterial = Material.Lit(Color.White);
             if (glow != null)
