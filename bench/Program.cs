@@ -10,12 +10,23 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "frames")
         {
-            ShowcaseFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600);
+            PairedRuns.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 400,
+                args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3);
+            return;
+        }
+        if (args.Length > 0 && args[0] == Startup.StartupTimes.BareWindowCommand)
+        {
+            Startup.StartupTimes.BareWindow();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "startup")
+        {
+            Startup.StartupTimes.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5);
             return;
         }
         if (args.Length > 0 && args[0] == "bosswave")
         {
-            BossWaveFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600);
+            _ = BossWaveFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600);
             return;
         }
         if (args.Length > 1 && args[0] == "mix")

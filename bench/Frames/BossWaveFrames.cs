@@ -26,13 +26,16 @@ internal static class BossWaveFrames
 {
     private static readonly EnemyCarType[] Wave = [EnemyCarType.Drone, EnemyCarType.Helicopter, EnemyCarType.CarBoss];
 
-    public static void Run(int frames)
+    /// <summary>One paired run: the boss wave, then the bare loop drawing what it drew; the ratio of their median frames.</summary>
+    public static double Run(int frames)
     {
         (FrameSummary ours, List<(EngineMesh, Matrix4x4, Roadgun.Engine.Mathematics.Color)> items, Camera3D eye) = RunGame(frames);
         FrameSummary bare = BareShowcase.Draw(items, eye, frames);
         Console.WriteLine($"bare raylib: {bare}");
         Console.WriteLine($"boss wave:   {ours}");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (median): {ours.Median / bare.Median:F2}"));
+        double ratio = ours.Median / bare.Median;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (median): {ratio:F2}"));
+        return ratio;
     }
 
     private static (FrameSummary, List<(EngineMesh, Matrix4x4, Roadgun.Engine.Mathematics.Color)>, Camera3D) RunGame(int frames)

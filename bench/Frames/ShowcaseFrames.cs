@@ -12,13 +12,16 @@ namespace Roadgun.Bench.Frames;
 /// </summary>
 internal static class ShowcaseFrames
 {
-    public static void Run(int frames)
+    /// <summary>One paired run: the bare loop, then the showcase; the ratio of their median frames.</summary>
+    public static double Run(int frames)
     {
         FrameSummary bare = BareShowcase.Run(frames);
         FrameSummary ours = RunShowcase(frames);
         Console.WriteLine($"bare raylib: {bare}");
         Console.WriteLine($"showcase:    {ours}");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (median): {ours.Median / bare.Median:F2}"));
+        double ratio = ours.Median / bare.Median;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (median): {ratio:F2}"));
+        return ratio;
     }
 
     private static FrameSummary RunShowcase(int frames)

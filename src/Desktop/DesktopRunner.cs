@@ -117,6 +117,11 @@ public static class DesktopRunner
                 double ended = clock.Elapsed.TotalSeconds;
                 times.Add((ended - now) * 1000.0);
                 frameLog?.Add(frame, (ended - started) * 1000.0, presenter.Stats.DrawCalls, registry.Renderers.Count);
+                if (frame == 0)
+                {
+                    Log.Info(string.Create(CultureInfo.InvariantCulture,
+                        $"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started."));
+                }
                 frame++;
             }
         }
