@@ -22,7 +22,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SkyPass _sky = new();
     private readonly EffectsPass _effects;
     private readonly MeshCache _meshes = new();
-    private readonly List<(float Distance, MeshRenderer Renderer, int Slot)> _transparent = [];
+    private readonly List<(float Distance, MeshRenderer Renderer, int Slot, Matrix4x4 Model)> _transparent = [];
     private readonly List<EngineCamera> _cameras = [];
 
     public SceneRenderer(TextureCache textures)
@@ -109,7 +109,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            Bounds bounds = mesh.Bounds.Transformed(renderer.Transform.LocalToWorldMatrix);
+            // Walks the parent chain: worked out once per renderer and camera, for the culling and the draws alike.
+            Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
+            Bounds bounds = mesh.Bounds.Transformed(model);
             if (!frustum.Intersects(bounds) || bounds.DistanceTo(eye) > hidden)
             {
                 Stats.Culled++;
@@ -124,10 +126,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 }
                 if (material.Shader.Pass == ShaderPass.Transparent)
                 {
-                    _transparent.Add((Vector3.DistanceSquared(bounds.Center, eye), meshRenderer, s));
+                    _transparent.Add((Vector3.DistanceSquared(bounds.Center, eye), meshRenderer, s, model));
                     continue;
                 }
-                DrawSubMesh(meshRenderer, mesh, s, material);
+                DrawSubMesh(mesh, s, material, model);
             }
         }
 
@@ -140,9 +142,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        foreach ((_, MeshRenderer renderer, int slot) in _transparent)
+        foreach ((_, MeshRenderer renderer, int slot, Matrix4x4 model) in _transparent)
         {
-            DrawSubMesh(renderer, renderer.Mesh!, slot, renderer.SharedMaterials[slot]!);
+            DrawSubMesh(renderer.Mesh!, slot, renderer.SharedMaterials[slot]!, model);
         }
         Raylib.EndBlendMode();
 
@@ -159,10 +161,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
 
-    private void DrawSubMesh(MeshRenderer renderer, EngineMesh mesh, int subMesh, EngineMaterial material)
+    private void DrawSubMesh(EngineMesh mesh, int subMesh, EngineMaterial material, Matrix4x4 model)
     {
         Mesh[] chunks = _meshes.Get(mesh)[subMesh];
-        Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
         if (material.Shader.Pass == ShaderPass.InterfaceModel)
         {
             model = Matrix4x4.CreateScale(MathF.Max(1e-4f, material.GetFloat("_CustomScale"))) * model;
