@@ -12,6 +12,10 @@ namespace Roadgun.Desktop;
 internal sealed unsafe class AudioOutput : IDisposable
 {
     private const int BufferFrames = 2048;
+
+    // The stream holds two halves, so a frame never needs more refills than that. A device that drains at once (the
+    // null device of a headless machine) would otherwise keep the loop mixing forever and the frame would never end.
+    private const int MaxRefillsPerFrame = 2;
     private readonly AudioSystem _system;
     private readonly float[] _buffer = new float[BufferFrames * 2];
     private readonly bool _ready;
@@ -48,7 +52,7 @@ internal sealed unsafe class AudioOutput : IDisposable
         {
             return;
         }
-        while (Raylib.IsAudioStreamProcessed(_stream))
+        for (int refill = 0; refill < MaxRefillsPerFrame && Raylib.IsAudioStreamProcessed(_stream); refill++)
         {
             _system.Render(_buffer);
             fixed (float* data = _buffer)
