@@ -11,6 +11,7 @@ public sealed class InputState
 {
     private readonly HashSet<Key> _held = [];
     private readonly HashSet<Key> _pressed = [];
+    private readonly List<Key> _pressedInOrder = [];
     private readonly HashSet<Key> _released = [];
     private readonly List<char> _characters = [];
     private readonly GameWorld _world;
@@ -42,7 +43,8 @@ public sealed class InputState
 
     /// <summary>Fingers on the screen; without multi-touch the game sees one at most, as the primary pointer.</summary>
     public int TouchCount { get; private set; }
-    public IReadOnlyCollection<Key> KeysPressed => _pressed;
+    /// <summary>Keys pressed this frame, in the order the frame listed them (a list, so a loop over it allocates nothing).</summary>
+    public IReadOnlyList<Key> KeysPressed => _pressedInOrder;
     public IReadOnlyList<char> Characters => _characters;
 
     public bool IsKeyHeld(Key key) => _held.Contains(key);
@@ -70,6 +72,7 @@ public sealed class InputState
             frame = Driver();
         }
         _pressed.Clear();
+        _pressedInOrder.Clear();
         _released.Clear();
         _characters.Clear();
         Scroll = 0f;
@@ -99,14 +102,18 @@ public sealed class InputState
                 _released.Add(key);
             }
         }
-        foreach (Key key in frame.KeysDown)
+        List<Key> down = frame.KeysDown;
+        for (int i = 0; i < down.Count; i++)
         {
-            if (!_held.Contains(key))
+            if (!_held.Contains(down[i]) && _pressed.Add(down[i]))
             {
-                _pressed.Add(key);
+                _pressedInOrder.Add(down[i]);
             }
         }
         _held.Clear();
-        _held.UnionWith(frame.KeysDown);
+        for (int i = 0; i < down.Count; i++)
+        {
+            _held.Add(down[i]);
+        }
     }
 }

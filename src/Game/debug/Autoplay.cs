@@ -37,6 +37,9 @@ public sealed partial class Autoplay
     private readonly Random _random;
     private Vector2 _pointer;
     private bool _down;
+
+    // One frame object, refilled each frame: the input state reads it at once and keeps nothing of it.
+    private readonly InputFrame _frame = new();
     private bool _tapping;
     private float _screenTimer;
     private int _frames;
@@ -220,7 +223,9 @@ public sealed partial class Autoplay
     private InputFrame BackKey()
     {
         _down = false;
-        return new InputFrame { PointerPosition = _pointer, PointerDown = false, BackPressed = true };
+        InputFrame frame = Frame();
+        frame.BackPressed = true;
+        return frame;
     }
 
     private InputFrame Release()
@@ -229,7 +234,13 @@ public sealed partial class Autoplay
         return Frame();
     }
 
-    private InputFrame Frame() => new() { PointerPosition = _pointer, PointerDown = _down };
+    private InputFrame Frame()
+    {
+        _frame.PointerPosition = _pointer;
+        _frame.PointerDown = _down;
+        _frame.BackPressed = false;
+        return _frame;
+    }
 
     private static void Consider(Camera camera, EnemyHitbox hitbox, Vector2 crosshair, ref float best, ref Vector2 aim)
     {

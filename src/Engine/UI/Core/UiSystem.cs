@@ -155,16 +155,19 @@ public sealed class UiSystem
         {
             Pointers.ScrollDelta += new Vector2(0f, _input.Scroll);
         }
-        foreach (char c in _input.Characters)
+        // Index loops: the input's lists are read through interfaces, whose enumerators would be boxed every frame.
+        IReadOnlyList<char> characters = _input.Characters;
+        for (int i = 0; i < characters.Count; i++)
         {
-            if (!char.IsControl(c))
+            if (!char.IsControl(characters[i]))
             {
-                Keyboard.Type(c);
+                Keyboard.Type(characters[i]);
             }
         }
-        foreach (Key key in _input.KeysPressed)
+        IReadOnlyList<Key> pressed = _input.KeysPressed;
+        for (int i = 0; i < pressed.Count; i++)
         {
-            if (ToEditKey(key) is EditKey edit)
+            if (ToEditKey(pressed[i]) is EditKey edit)
             {
                 Keyboard.Press(edit);
             }

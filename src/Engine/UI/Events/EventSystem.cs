@@ -95,8 +95,10 @@ public sealed class EventSystem : Behaviour
             return;
         }
         PointerInput input = UiSystem.Of(GameObject.World).Pointers;
-        foreach (PointerSample sample in input.Samples)
+        IReadOnlyList<PointerSample> samples = input.Samples;
+        for (int i = 0; i < samples.Count; i++)
         {
+            PointerSample sample = samples[i];
             if (!_pointers.TryGetValue(sample.PointerId, out PointerEventData? data))
             {
                 data = new PointerEventData(sample.PointerId) { Position = sample.Position, Ignored = sample.IsDown && input.WasDownLastFrame(sample.PointerId) };
@@ -156,7 +158,7 @@ public sealed class EventSystem : Behaviour
         if (scroll != Vector2.Zero && hit != null)
         {
             data.ScrollDelta = scroll;
-            ExecuteEvents.ExecuteHierarchy<IScrollHandler>(hit, h => h.OnScroll(data));
+            ExecuteEvents.ExecuteHierarchy<IScrollHandler, PointerEventData>(hit, data, static (h, d) => h.OnScroll(d));
             data.ScrollDelta = Vector2.Zero;
         }
     }
@@ -175,13 +177,13 @@ public sealed class EventSystem : Behaviour
         {
             SetSelectedGameObject(null);
         }
-        GameObject? pressed = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(data))
+        GameObject? pressed = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler, PointerEventData>(hit, data, static (h, d) => h.OnPointerDown(d))
                               ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
         data.PointerPress = pressed;
         data.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
         if (data.PointerDrag != null)
         {
-            ExecuteEvents.Execute<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data));
+            ExecuteEvents.Execute<IInitializePotentialDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnInitializePotentialDrag(d));
         }
     }
 
@@ -189,15 +191,15 @@ public sealed class EventSystem : Behaviour
     {
         data.IsDown = false;
         GameObject? pressed = data.PointerPress;
-        ExecuteEvents.Execute<IPointerUpHandler>(pressed, h => h.OnPointerUp(data));
+        ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(pressed, data, static (h, d) => h.OnPointerUp(d));
         GameObject? upHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(data.PointerCurrentRaycast);
         if (pressed != null && pressed == upHandler && data.EligibleForClick)
         {
-            ExecuteEvents.Execute<IPointerClickHandler>(pressed, h => h.OnPointerClick(data));
+            ExecuteEvents.Execute<IPointerClickHandler, PointerEventData>(pressed, data, static (h, d) => h.OnPointerClick(d));
         }
         if (data.PointerDrag != null && data.Dragging)
         {
-            ExecuteEvents.Execute<IEndDragHandler>(data.PointerDrag, h => h.OnEndDrag(data));
+            ExecuteEvents.Execute<IEndDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnEndDrag(d));
         }
         data.PointerPress = null;
         data.RawPointerPress = null;
@@ -225,7 +227,7 @@ public sealed class EventSystem : Behaviour
             {
                 return;
             }
-            ExecuteEvents.Execute<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data));
+            ExecuteEvents.Execute<IBeginDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnBeginDrag(d));
             data.Dragging = true;
             data.EligibleForClick = false;
             if (data.PointerPress != null && data.PointerPress != data.PointerDrag)
@@ -234,12 +236,12 @@ public sealed class EventSystem : Behaviour
                 GameObject pressed = data.PointerPress;
                 data.PointerPress = null;
                 data.RawPointerPress = null;
-                ExecuteEvents.Execute<IPointerUpHandler>(pressed, h => h.OnPointerUp(data));
+                ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(pressed, data, static (h, d) => h.OnPointerUp(d));
             }
         }
         if (data.Delta != Vector2.Zero)
         {
-            ExecuteEvents.Execute<IDragHandler>(data.PointerDrag, h => h.OnDrag(data));
+            ExecuteEvents.Execute<IDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnDrag(d));
         }
     }
 
@@ -249,7 +251,8 @@ public sealed class EventSystem : Behaviour
         {
             return;
         }
-        var chain = new List<GameObject>();
+        List<GameObject> chain = data.HoverChain;
+        chain.Clear();
         for (Transform? t = hit?.Transform; t != null; t = t.Parent)
         {
             chain.Add(t.GameObject);
@@ -258,14 +261,14 @@ public sealed class EventSystem : Behaviour
         {
             if (!chain.Contains(old))
             {
-                ExecuteEvents.Execute<IPointerExitHandler>(old, h => h.OnPointerExit(data));
+                ExecuteEvents.Execute<IPointerExitHandler, PointerEventData>(old, data, static (h, d) => h.OnPointerExit(d));
             }
         }
         for (int i = chain.Count - 1; i >= 0; i--)
         {
             if (!data.Hovered.Contains(chain[i]))
             {
-                ExecuteEvents.Execute<IPointerEnterHandler>(chain[i], h => h.OnPointerEnter(data));
+                ExecuteEvents.Execute<IPointerEnterHandler, PointerEventData>(chain[i], data, static (h, d) => h.OnPointerEnter(d));
             }
         }
         data.Hovered.Clear();
@@ -281,10 +284,10 @@ public sealed class EventSystem : Behaviour
             data.PointerCurrentRaycast = null;
             GameObject? pressed = data.PointerPress;
             data.IsDown = false;
-            ExecuteEvents.Execute<IPointerUpHandler>(pressed, h => h.OnPointerUp(data));
+            ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(pressed, data, static (h, d) => h.OnPointerUp(d));
             if (data.PointerDrag != null && data.Dragging)
             {
-                ExecuteEvents.Execute<IEndDragHandler>(data.PointerDrag, h => h.OnEndDrag(data));
+                ExecuteEvents.Execute<IEndDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnEndDrag(d));
             }
             data.PointerPress = null;
             data.PointerDrag = null;

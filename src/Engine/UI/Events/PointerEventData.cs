@@ -37,6 +37,9 @@ public sealed class PointerEventData
 
     internal List<GameObject> Hovered { get; } = [];
 
+    // Scratch for the hover update: the chain under the pointer now.
+    internal List<GameObject> HoverChain { get; } = [];
+
     /// <summary>Set while the pointer was already down when the event system came back on: ignored until released.</summary>
     internal bool Ignored { get; set; }
 }

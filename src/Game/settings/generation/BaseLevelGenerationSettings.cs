@@ -27,10 +27,23 @@ public abstract class BaseLevelGenerationSettings<TLevelDifficultySettings> : IL
 
     /// <summary>The last record in list order whose threshold the current level has reached.</summary>
     public TLevelDifficultySettings? GetCurrentLevelDifficultySettings() =>
-        _levelDifficultySettings.LastOrDefault(s => s.AvailableFromLevel <= CurrentLevel);
+        LastReached(_levelDifficultySettings, CurrentLevel, static s => s.AvailableFromLevel);
 
     public HelmetChanceSettings? GetCurrentHelmetChanceSettings() =>
-        _helmetChanceSettings.LastOrDefault(s => s.AvailableFromLevel <= CurrentLevel);
+        LastReached(_helmetChanceSettings, CurrentLevel, static s => s.AvailableFromLevel);
+
+    // Wheels and helmets read their health through here every frame: a plain loop, no closure.
+    private static T? LastReached<T>(List<T> records, int level, Func<T, int> availableFrom) where T : class
+    {
+        for (int i = records.Count - 1; i >= 0; i--)
+        {
+            if (availableFrom(records[i]) <= level)
+            {
+                return records[i];
+            }
+        }
+        return null;
+    }
 
     public LevelSettings GenerateLevelSettings()
     {
