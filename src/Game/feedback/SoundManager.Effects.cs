@@ -18,6 +18,20 @@ public sealed partial class SoundManager
     /// <summary>Clips sounding now (each kept for its length in real time).</summary>
     public int ActiveSfxCount => _activeSfx.Count;
 
+    /// <summary>Whether the clip at <paramref name="path"/> was played and still sounds.</summary>
+    public bool IsSfxSounding(string path)
+    {
+        AudioClip? clip = GetClip(path);
+        foreach ((AudioClip playing, float until) in _activeSfx)
+        {
+            if (playing == clip && until > Time.UnscaledTime)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>
     /// Plays a clip once on the source of the ducking asked for, unless the rate limit refuses it.
     /// <paramref name="pitch"/> varies a single play (repeated hits sound less mechanical).

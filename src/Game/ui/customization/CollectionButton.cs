@@ -1,9 +1,12 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Roadgun.Engine.Coroutines;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Tweening;
 using Roadgun.Engine.UI;
+using Roadgun.Game.Debug;
 using Roadgun.Game.Economy;
 using Roadgun.Game.Player;
 using Roadgun.Game.Services;
@@ -24,13 +27,17 @@ public sealed class CollectionButton : Behaviour
     public const string GaragePlacement = "GarageCollection";
     public static readonly Vector3 InitGunRotation = new(3f, 0f, 0f);
 
+    /// <summary>How often a price in videos asks whether a video is ready, in seconds of real time.</summary>
+    public const float AdsPollInterval = 1f;
+
     private Elements _ui = new();
     private CollectionButtonState _state = CollectionButtonState.non;
     private ReskinGunSettings? _gun;
     private Gun? _gunModel;
     private Sprite? _itemIcon;
-    private Color _itemTint = Color.White;
     private CollectionPriceButtonParameters? _params;
+    private bool _isAdsAvailable;
+    private Coroutine? _adsStatus;
 
     /// <summary>Raised with the button and its item id when a click selects it.</summary>
     public event Action<CollectionButton, string>? OnClick;
@@ -53,6 +60,9 @@ public sealed class CollectionButton : Behaviour
         public Sprite? BucksSprite;
         public Sprite? GemsSprite;
         public Sprite? AdsSprite;
+
+        /// <summary>Turns in place of the video icon while no video is ready.</summary>
+        public LoadingIcon? PriceLoading;
     }
 
     public Elements UI => _ui;
@@ -62,6 +72,12 @@ public sealed class CollectionButton : Behaviour
     public bool IsPriceShown => _ui.PriceButton is { GameObject.ActiveSelf: true };
     public CollectionPriceButtonParameters? PriceButtonParameters => _params;
     public Sprite? ItemIcon => _itemIcon;
+
+    /// <summary>Whether the last look at the ad service found a video ready (prices in videos only).</summary>
+    public bool IsAdsAvailable => _isAdsAvailable;
+
+    /// <summary>Whether the once-a-second look at the ad service runs.</summary>
+    public bool IsPollingAds => _adsStatus != null;
 
     public void Bind(Elements elements)
     {
@@ -95,7 +111,7 @@ public sealed class CollectionButton : Behaviour
                 bool locked = value == CollectionButtonState.locked || _itemIcon == null;
                 _ui.Icon.GameObject.SetActive(value == CollectionButtonState.locked || _itemIcon != null);
                 _ui.Icon.Sprite = locked ? _ui.QuestionIcon : _itemIcon;
-                _ui.Icon.Color = locked ? _ui.QuestionColor : _itemTint;
+                _ui.Icon.Color = locked ? _ui.QuestionColor : Color.White;
             }
             if (value == CollectionButtonState.selected)
             {
@@ -131,14 +147,14 @@ public sealed class CollectionButton : Behaviour
     /// <summary>
     /// A garment of the clothes shop (none: an empty slot, locked without a price). Not owned yet it is sold for one video.
     /// </summary>
-    public void UpdateLookButton(int index, BaseLookItemSettings? lookSettings, CollectionButtonState state, Color tint) =>
-        UpdateItemButton(index, lookSettings, state, tint, locked: new(CurrencyType.Ads, 0), ItemCategory.Cloth, LookPlacement);
+    public void UpdateLookButton(int index, BaseLookItemSettings? lookSettings, CollectionButtonState state) =>
+        UpdateItemButton(index, lookSettings, state, locked: new(CurrencyType.Ads, 0), ItemCategory.Cloth, LookPlacement);
 
     /// <summary>
     /// A car part of the garage: a locked one is sold at its catalog price (the economy's car-part price when it has
     /// none), an unlocked one for a video.
     /// </summary>
-    public void UpdateGarageButton(int index, BaseLookItemSettings? partSettings, CollectionButtonState state, Color tint)
+    public void UpdateGarageButton(int index, BaseLookItemSettings? partSettings, CollectionButtonState state)
     {
         (CurrencyType, int) price = (CurrencyType.Ads, 0);
         if (partSettings != null)
@@ -147,10 +163,10 @@ public sealed class CollectionButton : Behaviour
                 ? (GameSettings.Instance.GameEconomySettings.CarPartsCurrency, GameSettings.Instance.GameEconomySettings.CarPartsPrice)
                 : (partSettings.Currency, partSettings.Price);
         }
-        UpdateItemButton(index, partSettings, state, tint, price, ItemCategory.CarPart, GaragePlacement);
+        UpdateItemButton(index, partSettings, state, price, ItemCategory.CarPart, GaragePlacement);
     }
 
-    private void UpdateItemButton(int index, BaseLookItemSettings? item, CollectionButtonState state, Color tint,
+    private void UpdateItemButton(int index, BaseLookItemSettings? item, CollectionButtonState state,
         (CurrencyType Currency, int Price) locked, string category, string placement)
     {
         Index = index;
@@ -162,7 +178,6 @@ public sealed class CollectionButton : Behaviour
         {
             ID = item.ID;
             _itemIcon = RewardIcons.Get(item.IconSprite) ?? _ui.QuestionIcon;
-            _itemTint = tint;
             if (state == CollectionButtonState.locked)
             {
                 _params = new CollectionPriceButtonParameters(locked.Currency, locked.Price, item.ID, category, placement);
@@ -251,6 +266,35 @@ public sealed class CollectionButton : Behaviour
             (p.Currency == CurrencyType.Ads ? AdsHelper.IsRewardedVideoAvailable(AdsPlacement.CollectionRewardedVideo) : CollectionPurchase.CanBuy(p.Id, p.Currency, p.Price));
     }
 
+    /// <summary>
+    /// What the bot taps on this item: its price button when it can take the item now (gems only when
+    /// <paramref name="spendGems"/>), the item itself when owned and not worn; nothing otherwise. The grid is first
+    /// scrolled so that the item's column shows, as a player's finger would drag it.
+    /// </summary>
+    public AutoplayChoice ChooseForAutoplay(RectTransform? content, GridLayoutGroup? grid, bool spendGems)
+    {
+        Component? target = null;
+        CurrencyType? currency = _gun?.Currency ?? _params?.Currency;
+        if (CanBuyNow() && (spendGems || currency != CurrencyType.Gems))
+        {
+            target = _ui.PriceButton;
+        }
+        else if (_state == CollectionButtonState.paid)
+        {
+            target = _ui.Button;
+        }
+        if (target == null)
+        {
+            return AutoplayChoice.Wait;
+        }
+        if (content != null && grid != null)
+        {
+            float x = Math.Max(0f, grid.CellSize.X * (Index / Math.Max(1, grid.ConstraintCount) - 1));
+            content.AnchoredPosition = new Vector2(-x, content.AnchoredPosition.Y);
+        }
+        return AutoplayChoice.TapOn(target);
+    }
+
     // A garment or car part: by its price button's parameters; a video that was not watched to the end grants nothing.
     private void BuyItem()
     {
@@ -310,9 +354,20 @@ public sealed class CollectionButton : Behaviour
         _ui.PriceButton.GameObject.SetActive(show);
         if (!show || price is not { } shown)
         {
+            StopAdsStatus();
             return;
         }
         bool video = shown.Currency == CurrencyType.Ads;
+        _isAdsAvailable = video && AdsHelper.IsRewardedVideoAvailable(AdsPlacement.CollectionRewardedVideo);
+        UpdateLockedView();
+        if (video)
+        {
+            StartAdsStatus();
+        }
+        else
+        {
+            StopAdsStatus();
+        }
         if (_ui.PriceIcon != null)
         {
             _ui.PriceIcon.Sprite = shown.Currency switch
@@ -334,6 +389,66 @@ public sealed class CollectionButton : Behaviour
                 CurrencyType.Ads => UiPalette.Gem,
                 _ => UiPalette.Money,
             };
+        }
+    }
+
+    private bool IsVideoPrice =>
+        _state is CollectionButtonState.locked or CollectionButtonState.nonpaid && _ui.PriceButton is { GameObject.ActiveSelf: true } &&
+        (_gun != null ? _gun.Currency : _params?.Currency) == CurrencyType.Ads;
+
+    // A price in videos shows its icon while a video is ready and the spinner while not; other prices always their icon.
+    private void UpdateLockedView()
+    {
+        bool waiting = IsVideoPrice && !_isAdsAvailable;
+        _ui.PriceIcon?.GameObject.SetActive(!waiting);
+        if (_ui.PriceLoading != null)
+        {
+            _ui.PriceLoading.Visible = waiting;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (IsVideoPrice)
+        {
+            _isAdsAvailable = AdsHelper.IsRewardedVideoAvailable(AdsPlacement.CollectionRewardedVideo);
+            UpdateLockedView();
+            StartAdsStatus();
+        }
+    }
+
+    protected override void OnDisable() => StopAdsStatus();
+
+    private void StartAdsStatus()
+    {
+        if (GameObject.ActiveInHierarchy)
+        {
+            _adsStatus ??= StartCoroutine(AdsStatus());
+        }
+    }
+
+    private void StopAdsStatus()
+    {
+        if (_adsStatus != null)
+        {
+            StopCoroutine(_adsStatus);
+            _adsStatus = null;
+        }
+    }
+
+    // Also while the game is paused: the wait is on real time.
+    private IEnumerator AdsStatus()
+    {
+        var wait = new WaitForSecondsRealtime(AdsPollInterval);
+        while (true)
+        {
+            yield return wait;
+            bool available = AdsHelper.IsRewardedVideoAvailable(AdsPlacement.CollectionRewardedVideo);
+            if (available != _isAdsAvailable)
+            {
+                _isAdsAvailable = available;
+                UpdateLockedView();
+            }
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Tweening;
 using Roadgun.Engine.UI;
@@ -12,37 +11,41 @@ namespace Roadgun.Game.UI.Customization;
 
 /// <summary>
 /// What the clothes shop and the garage share: one category at a time as a sideways grid of collection buttons under
-/// its tab, built on the category's first visit and kept; choosing an owned item equips it at once.
+/// its tab, built on the category's first visit and kept; choosing an owned item equips it at once. The last category
+/// viewed is remembered for the next opening during this run of the app.
 /// </summary>
-public abstract class CollectionGridScreen<TScreen> : UIScreen<TScreen, object, object>, IAutoplayScreen
-    where TScreen : CollectionGridScreen<TScreen>
+public abstract class CollectionGridScreen<TScreen, TType> : UIScreen<TScreen, object, object>, IAutoplayScreen
+    where TScreen : CollectionGridScreen<TScreen, TType>
+    where TType : struct, Enum
 {
-    private Elements _ui = new();
+    private static TType _lastActiveType;
+    private static readonly Action ResetLastActive = () => _lastActiveType = default;
+
+    private CollectionGridElements _ui = new();
     private List<CollectionButton>?[] _buttons = [];
     private CollectionButton?[] _equipped = [];
     private int _category = -1;
     private int _autoplaySteps = -1;
 
-    /// <summary>The scene's parts, one entry per category in the arrays; the scene builder fills them.</summary>
-    public sealed class Elements
-    {
-        public Button? BackButton;
-        public CollectionCategoryButton[] Tabs = [];
-        public GameObject[] ScrollViews = [];
-        public RectTransform[] Contents = [];
-        public GridLayoutGroup[] Grids = [];
-        public Func<Component, CollectionButton>? Template;
+    /// <summary>
+    /// A category of the screen: its type, where the record keeps its equipped item and its unseen items, and the least
+    /// number of slots its grid shows (the ones past the real items are locked question marks).
+    /// </summary>
+    protected sealed record Category(TType Type, Func<GameStatistics, string> Current, Action<GameStatistics, string> Equip,
+        Func<GameStatistics, HashSet<string>> NewItems, int MinimumSlots = 0);
 
-        /// <summary>The colour an item's icon is drawn in (a shirt's cloth, a paint's colour); white without one.</summary>
-        public Func<string, Color>? IconTint;
+    static CollectionGridScreen() => Engine.Hosting.StaticState.RegisterReset(ResetLastActive);
+
+    public CollectionGridElements UI => _ui;
+
+    /// <summary>The category shown (none before the screen opens); setting it switches the tab.</summary>
+    public TType Type
+    {
+        get => _category < 0 ? default : Categories[_category].Type;
+        set => ShowCategory(IndexOf(value));
     }
 
-    public Elements UI => _ui;
-
-    /// <summary>The category shown, as its position among the tabs.</summary>
-    protected int CategoryIndex => _category;
-
-    public void Bind(Elements elements)
+    public void Bind(CollectionGridElements elements)
     {
         _ui = elements;
         _ui.BackButton?.OnClick.AddListener(() => OnBackButtonPressed());
@@ -57,27 +60,30 @@ public abstract class CollectionGridScreen<TScreen> : UIScreen<TScreen, object, 
         }
     }
 
-    protected abstract int CategoryCount { get; }
+    /// <summary>The categories in the order of their tabs.</summary>
+    protected abstract IReadOnlyList<Category> Categories { get; }
+
+    private int CategoryCount => Categories.Count;
 
     /// <summary>The catalog items of a category, in catalog order.</summary>
-    protected abstract IReadOnlyList<BaseLookItemSettings> CatalogItems(int category);
+    protected abstract IReadOnlyList<BaseLookItemSettings> CatalogItems(TType type);
 
-    /// <summary>The equipped item of a category in the progress record.</summary>
-    protected abstract string CurrentId(int category);
+    protected abstract void UpdateButton(CollectionButton button, int index, BaseLookItemSettings? item, CollectionButtonState state);
 
-    /// <summary>The record's set of items of a category the player has not looked at yet.</summary>
-    protected abstract HashSet<string> NewItems(int category);
+    /// <summary>Shows the record's equipped items on the screen's model and on the run's model.</summary>
+    protected abstract void ShowEquipped(TType type);
 
-    /// <summary>At least this many slots are shown; the ones past the real items are locked question marks.</summary>
-    protected virtual int MinimumSlots(int category) => 0;
-
-    protected abstract void UpdateButton(CollectionButton button, int index, BaseLookItemSettings? item, CollectionButtonState state, Color tint);
-
-    /// <summary>Equips the item: the record, the model of the screen and the run's model; saved at once.</summary>
-    protected abstract void ApplyShopItem(int category, string id);
-
-    /// <summary>The category last viewed during this run of the app, or -1.</summary>
-    protected abstract int LastActiveCategory { get; set; }
+    private int IndexOf(TType type)
+    {
+        for (int i = 0; i < Categories.Count; i++)
+        {
+            if (EqualityComparer<TType>.Default.Equals(Categories[i].Type, type))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
 
     public IReadOnlyList<CollectionButton> Buttons(int category) =>
         category >= 0 && category < _buttons.Length && _buttons[category] is { } built ? built : [];
@@ -90,7 +96,7 @@ public abstract class CollectionGridScreen<TScreen> : UIScreen<TScreen, object, 
         _buttons = new List<CollectionButton>?[CategoryCount];
         _equipped = new CollectionButton?[CategoryCount];
         UpdateBadges();
-        ShowCategory(LastActiveCategory >= 0 ? LastActiveCategory : 0);
+        ShowCategory(Math.Max(0, IndexOf(_lastActiveType)));
         HUDManager.Instance?.ShowCounters();
     }
 
@@ -98,7 +104,7 @@ public abstract class CollectionGridScreen<TScreen> : UIScreen<TScreen, object, 
     {
         for (int i = 0; i < _ui.Tabs.Length && i < CategoryCount; i++)
         {
-            _ui.Tabs[i].BadgeCounter = NewItems(i).Count;
+            _ui.Tabs[i].BadgeCounter = Categories[i].NewItems(GameStatistics.Instance).Count;
         }
     }
 
@@ -123,7 +129,7 @@ public abstract class CollectionGridScreen<TScreen> : UIScreen<TScreen, object, 
         {
             _ui.Tabs[category].Select();
         }
-        NewItems(category).Clear();
+        Categories[category].NewItems(GameStatistics.Instance).Clear();
         ShowShopProducts(category);
     }
 
@@ -137,7 +143,7 @@ public abstract class CollectionGridScreen<TScreen> : UIScreen<TScreen, object, 
 
     public void ShowShopProducts(int category)
     {
-        LastActiveCategory = category;
+        _lastActiveType = Categories[category].Type;
         if (category < _ui.ScrollViews.Length)
         {
             _ui.ScrollViews[category].SetActive(true);
@@ -160,7 +166,7 @@ public abstract class CollectionGridScreen<TScreen> : UIScreen<TScreen, object, 
         GameStatistics statistics = GameStatistics.Instance;
         IReadOnlySet<string> reserved = GameSettings.Instance.RewardGenerator.ReservedRewardIds;
         var items = new List<BaseLookItemSettings>();
-        foreach (BaseLookItemSettings item in CatalogItems(category))
+        foreach (BaseLookItemSettings item in CatalogItems(Categories[category].Type))
         {
             // Items kept back as rewards stay out of sight until won.
             if (!reserved.Contains(item.ID) || statistics.IsProductPaid(item.ID))
@@ -168,7 +174,7 @@ public abstract class CollectionGridScreen<TScreen> : UIScreen<TScreen, object, 
                 items.Add(item);
             }
         }
-        int slots = Math.Max(MinimumSlots(category), items.Count);
+        int slots = Math.Max(Categories[category].MinimumSlots, items.Count);
         RectTransform content = _ui.Contents[category];
         for (int i = 0; i < slots; i++)
         {
@@ -176,7 +182,7 @@ public abstract class CollectionGridScreen<TScreen> : UIScreen<TScreen, object, 
             built.Add(button);
             if (i >= items.Count)
             {
-                UpdateButton(button, i, null, CollectionButtonState.locked, Color.White);
+                UpdateButton(button, i, null, CollectionButtonState.locked);
                 continue;
             }
             BaseLookItemSettings item = items[i];
@@ -190,7 +196,7 @@ public abstract class CollectionGridScreen<TScreen> : UIScreen<TScreen, object, 
             {
                 state = statistics.IsProductUnlocked(item.ID) ? CollectionButtonState.nonpaid : CollectionButtonState.locked;
             }
-            UpdateButton(button, i, item, state, _ui.IconTint?.Invoke(item.ID) ?? Color.White);
+            UpdateButton(button, i, item, state);
             if (state == CollectionButtonState.selected)
             {
                 _equipped[category] = button;
@@ -203,7 +209,7 @@ public abstract class CollectionGridScreen<TScreen> : UIScreen<TScreen, object, 
     {
         for (int i = 0; i < CategoryCount; i++)
         {
-            if (CurrentId(i) == id)
+            if (Categories[i].Current(GameStatistics.Instance) == id)
             {
                 return true;
             }
@@ -240,7 +246,21 @@ public abstract class CollectionGridScreen<TScreen> : UIScreen<TScreen, object, 
         }
         _equipped[category]?.Unselect();
         _equipped[category] = sender;
-        ApplyShopItem(category, id);
+        ApplyShopItem(Categories[category].Type, id);
+    }
+
+    /// <summary>Equips the item: the record (saved at once), the screen's model and the run's model.</summary>
+    public void ApplyShopItem(TType type, string id)
+    {
+        int category = IndexOf(type);
+        if (category < 0)
+        {
+            return;
+        }
+        GameStatistics statistics = GameStatistics.Instance;
+        Categories[category].Equip(statistics, id);
+        statistics.Save();
+        ShowEquipped(type);
     }
 
     private int CategoryOf(CollectionButton button)
@@ -286,27 +306,7 @@ public abstract class CollectionGridScreen<TScreen> : UIScreen<TScreen, object, 
         {
             return AutoplayChoice.Wait;
         }
-        CollectionButton pick = buttons[random.Next(buttons.Count)];
         // Gems are kept for what a run needs; the bot pays looks with bucks or a video.
-        if (pick.CanBuyNow() && pick.PriceButtonParameters?.Currency != CurrencyType.Gems)
-        {
-            BringIntoView(pick.Index);
-            return AutoplayChoice.TapOn(pick.UI.PriceButton);
-        }
-        if (pick.State == CollectionButtonState.paid)
-        {
-            BringIntoView(pick.Index);
-            return AutoplayChoice.TapOn(pick.UI.Button);
-        }
-        return AutoplayChoice.Wait;
-    }
-
-    // The bot's finger drags the list as a player would before tapping; it simply brings the column into view.
-    private void BringIntoView(int index)
-    {
-        GridLayoutGroup grid = _ui.Grids[_category];
-        RectTransform content = _ui.Contents[_category];
-        float x = Math.Max(0f, grid.CellSize.X * (index / Math.Max(1, grid.ConstraintCount) - 1));
-        content.AnchoredPosition = new Vector2(-x, content.AnchoredPosition.Y);
+        return buttons[random.Next(buttons.Count)].ChooseForAutoplay(_ui.Contents[_category], _ui.Grids[_category], spendGems: false);
     }
 }

@@ -252,29 +252,7 @@ public sealed class GunsShopScreen : UIScreen<GunsShopScreen, object, object>, I
         {
             return AutoplayChoice.TapOn(_ui.BackButton);
         }
-        CollectionButton pick = _shopButtons[random.Next(_shopButtons.Count)];
-        if (pick.CanBuyNow())
-        {
-            ScrollTo(pick.Index);
-            return AutoplayChoice.TapOn(pick.UI.PriceButton);
-        }
-        if (pick.State == CollectionButtonState.paid)
-        {
-            ScrollTo(pick.Index);
-            return AutoplayChoice.TapOn(pick.UI.Button);
-        }
-        return AutoplayChoice.Wait;
-    }
-
-    // The bot's finger drags the list as a player would before tapping; it simply brings the column into view.
-    private void ScrollTo(int index)
-    {
-        if (_ui.ScrollContent == null || _ui.ScrollContentGrid == null)
-        {
-            return;
-        }
-        float offset = Math.Max(0f, _ui.ScrollContentGrid.CellSize.X * (index / 2 - 1));
-        _ui.ScrollContent.AnchoredPosition = new Vector2(-offset, _ui.ScrollContent.AnchoredPosition.Y);
+        return _shopButtons[random.Next(_shopButtons.Count)].ChooseForAutoplay(_ui.ScrollContent, _ui.ScrollContentGrid, spendGems: true);
     }
 
     private static void SetIndicator(GunsShopIndicator? indicator, int value)

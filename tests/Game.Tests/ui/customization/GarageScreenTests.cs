@@ -1,4 +1,6 @@
 using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Timing;
+using Roadgun.Game.Feedback;
 using Roadgun.Game.Content;
 using Roadgun.Game.Run;
 using Roadgun.Game.Services;
@@ -72,6 +74,7 @@ public sealed class GarageScreenTests : IDisposable
         Assert.Same(screen.UiCarCustomizationController!.Paints.Single(p => p.Id == "paint_red").Material, screen.UiCarCustomizationController.Renderer!.SharedMaterials[0]);
         Engine.Rendering.Renderer run = GameSessionState.Instance!.Car!.CustomizationController!.Renderer!;
         Assert.Equal("paint_red", run.SharedMaterials[0]!.Name);
+        Assert.True(SoundManager.Instance!.IsSfxSounding(GarageScreen.PaintClip));
 
         Statistics.IncGems(30);
         Part(screen, "paint_flames").UI.PriceButton!.OnClick.Invoke();
@@ -107,6 +110,37 @@ public sealed class GarageScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_video_price_looks_for_a_ready_video_once_a_second_of_real_time_even_paused_and_stops_once_bought()
+    {
+        var sdk = new RecordingPublisherSdk { RewardedVideoAvailable = true, AdsFinishAtOnce = true };
+        PublisherSdk.Instance = sdk;
+        GarageScreen screen = Open();
+        CollectionButton police = Part(screen, "paint_police");
+        Assert.True(police.IsPollingAds);
+        Assert.True(police.UI.PriceIcon!.GameObject.ActiveSelf);
+        Assert.False(police.UI.PriceLoading!.Visible);
+        // Prices in bucks never ask.
+        Assert.False(Part(screen, "paint_red").IsPollingAds);
+
+        // Paused, the look goes on; the change is seen at the next whole second, then not again for a second.
+        Time.TimeScale = 0f;
+        sdk.RewardedVideoAvailable = false;
+        Assert.InRange(_host.RunUntil(() => !police.IsAdsAvailable, 17, "the spinner"), 1, 16);
+        Assert.False(police.UI.PriceIcon.GameObject.ActiveSelf);
+        Assert.True(police.UI.PriceLoading.Visible);
+        sdk.RewardedVideoAvailable = true;
+        _host.RunFor(0.9f);
+        Assert.True(police.UI.PriceLoading.Visible);
+        _host.RunFor(0.1f + 1f / 16f);
+        Assert.True(police.UI.PriceIcon.GameObject.ActiveSelf);
+        Assert.False(police.UI.PriceLoading.Visible);
+        Time.TimeScale = 1f;
+
+        police.UI.PriceButton!.OnClick.Invoke();
+        Assert.Equal((CollectionButtonState.selected, false), (police.State, police.IsPollingAds));
+    }
+
+    [Fact]
     public void Object_parts_show_one_set_at_a_time_and_a_released_drag_spins_the_car_down_to_rest()
     {
         Statistics.ProductWasPaid("wheels_monster", ItemCategory.CarPart);
@@ -116,6 +150,8 @@ public sealed class GarageScreenTests : IDisposable
         Assert.Equal("wheels_monster", Statistics.CurrentCarWheels);
         Assert.All(screen.UiCarCustomizationController!.Wheels, w => Assert.Equal(w.Id == "wheels_monster", w.Subject[0].ActiveSelf));
         Assert.All(GameSessionState.Instance!.Car!.CustomizationController!.Wheels, w => Assert.Equal(w.Id == "wheels_monster", w.Subject[0].ActiveSelf));
+        Assert.True(SoundManager.Instance!.IsSfxSounding(GarageScreen.CarPartsClip));
+        Assert.False(SoundManager.Instance.IsSfxSounding(GarageScreen.PaintClip));
 
         GarageCarRenderer spinner = screen.GetComponentInChildren<GarageCarRenderer>()!;
         System.Numerics.Quaternion rest = spinner.Car!.LocalRotation;
