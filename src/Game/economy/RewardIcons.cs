@@ -1,13 +1,17 @@
 using Roadgun.Engine.UI;
+using Roadgun.Game.Content.Shops;
 
 namespace Roadgun.Game.Economy;
 
 /// <summary>
-/// The picture of an icon name of the settings. Items share the silhouette of their kind from the interface atlas,
-/// found by the name's kind prefix ("icon_hat_…", "icon_gun_…"); an unknown name has no picture.
+/// The picture of an icon name of the settings: a garment's or car part's own picture ("icon_" and its id) from the
+/// item atlas; other items share the silhouette of their kind from the interface atlas, found by the name's kind prefix
+/// ("icon_gun_…"); an unknown name has no picture.
 /// </summary>
 public static class RewardIcons
 {
+    private const string ItemPrefix = "icon_";
+
     private static readonly (string Prefix, UiIcon Icon)[] Kinds =
     [
         ("icon_bucks", UiIcon.Bucks),
@@ -29,6 +33,10 @@ public static class RewardIcons
         if (string.IsNullOrEmpty(iconName))
         {
             return null;
+        }
+        if (iconName.StartsWith(ItemPrefix, StringComparison.Ordinal) && ItemIcons.Get(iconName[ItemPrefix.Length..]) is { } own)
+        {
+            return own;
         }
         foreach ((string prefix, UiIcon icon) in Kinds)
         {

@@ -5,7 +5,7 @@ using Roadgun.Engine.Rendering;
 namespace Roadgun.Engine.UI;
 
 /// <summary>Paints anti-aliased shapes into one cell of an atlas, with the common outline.</summary>
-internal sealed class IconPainter
+public sealed class IconPainter
 {
     private readonly Texture2D _target;
     private readonly int _x0, _y0, _width, _height;

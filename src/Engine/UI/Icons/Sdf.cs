@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Roadgun.Engine.UI;
 
 /// <summary>Signed distances (negative inside) of the shapes icons are made of, in pixels.</summary>
-internal static class Sdf
+public static class Sdf
 {
     public static float Circle(Vector2 p, Vector2 center, float radius) => Vector2.Distance(p, center) - radius;
 

@@ -18,8 +18,71 @@ internal static class CarParts
         ("paint_neon", "#39E67E"), ("paint_flames", "#FF7A1A"), ("paint_chrome", "#C9CED6"),
     ];
 
+    // Glass: the tint and whether a steel plate with a slit or a grille covers the windscreen.
+    private static readonly (string Id, string Hex, GlassCover Cover)[] GlassLooks =
+    [
+        ("glass_clear", "#8FB8D8", GlassCover.None), ("glass_tinted", "#1B2230", GlassCover.None), ("glass_mesh", "#6E7378", GlassCover.Grille),
+        ("glass_gold", "#D4A437", GlassCover.None), ("glass_ruby", "#B0203A", GlassCover.None), ("glass_armor", "#4B4F57", GlassCover.Slit),
+    ];
+
+    private static readonly (string Id, float Width, Color Tyre, Color Rim, float RimScale, int Spokes)[] WheelLooks =
+    [
+        ("wheels_stock", 0.32f, Color.FromHex("#22252B"), Color.FromHex("#C8CCD4"), 0.5f, 6),
+        ("wheels_offroad", 0.42f, Color.FromHex("#1A1C20"), Color.FromHex("#4B4F57"), 0.45f, 5),
+        ("wheels_spinner", 0.3f, Color.FromHex("#22252B"), Color.FromHex("#F2C14E"), 0.62f, 12),
+        ("wheels_monster", 0.5f, Color.FromHex("#15171A"), Color.FromHex("#D7263D"), 0.5f, 8),
+        ("wheels_whitewall", 0.3f, Color.FromHex("#22252B"), Color.FromHex("#F4F4F4"), 0.72f, 16),
+        ("wheels_star", 0.34f, Color.FromHex("#22252B"), Color.FromHex("#2F80ED"), 0.6f, 5),
+    ];
+
     private static readonly Color Steel = Color.FromHex("#C8CCD4");
     private static readonly Color Dark = Color.FromHex("#22252B");
+
+    private enum GlassCover
+    {
+        None,
+        Grille,
+        Slit,
+    }
+
+    /// <summary>The colour of a paint (the icons are drawn in it); white for an unknown id.</summary>
+    public static Color PaintColor(string id)
+    {
+        foreach ((string Id, string Hex) paint in PaintColors)
+        {
+            if (paint.Id == id)
+            {
+                return Color.FromHex(paint.Hex);
+            }
+        }
+        return Color.White;
+    }
+
+    /// <summary>The tint of a glass look.</summary>
+    public static string GlassHex(string id)
+    {
+        foreach ((string Id, string Hex, GlassCover Cover) glass in GlassLooks)
+        {
+            if (glass.Id == id)
+            {
+                return glass.Hex;
+            }
+        }
+        return "#FFFFFF";
+    }
+
+    /// <summary>The rim colour of a wheel look.</summary>
+    public static Color WheelRim(string id)
+    {
+        foreach ((string Id, float Width, Color Tyre, Color Rim, float RimScale, int Spokes) wheel in WheelLooks)
+        {
+            if (wheel.Id == id)
+            {
+                return wheel.Rim;
+            }
+        }
+        return Color.White;
+    }
 
     /// <summary>The paint materials; the first one is the body's paint until an item is applied.</summary>
     public static List<MaterialCustomizationContainer> Paints() =>
@@ -61,19 +124,34 @@ internal static class CarParts
             b.AddBox(blade, Color.FromHex("#F2C14E"));
             b.AddBox(new Vector3(0f, -0.1f, 2.3f), new Vector3(0.8f, 0.12f, 0.3f), Dark);
         }));
+        into.Add(Set(root, "bumper_tube", trim, b =>
+        {
+            b.AddBox(new Vector3(0f, -0.05f, -2.22f), new Vector3(2.0f, 0.22f, 0.18f), Steel);
+            Matrix4x4 across = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
+            b.AddCylinder(Matrix4x4.CreateScale(0.16f, 2.0f, 0.16f) * across * Matrix4x4.CreateTranslation(0f, -0.05f, 2.32f), Steel, 8);
+            b.AddCylinder(Matrix4x4.CreateScale(0.12f, 1.2f, 0.12f) * across * Matrix4x4.CreateTranslation(0f, 0.5f, 2.3f), Steel, 8);
+            for (int side = -1; side <= 1; side += 2)
+            {
+                b.AddCylinder(Matrix4x4.CreateScale(0.12f, 0.6f, 0.12f) * Matrix4x4.CreateTranslation(side * 0.6f, 0.22f, 2.31f), Steel, 8);
+            }
+        }));
+        into.Add(Set(root, "bumper_armor", trim, b =>
+        {
+            b.AddBox(new Vector3(0f, -0.05f, -2.22f), new Vector3(2.0f, 0.22f, 0.18f), Dark);
+            Matrix4x4 plate = Matrix4x4.CreateScale(2.1f, 0.55f, 0.1f) * Matrix4x4.CreateRotationX(0.25f) * Matrix4x4.CreateTranslation(0f, 0.05f, 2.32f);
+            b.AddBox(plate, Color.FromHex("#4B4F57"));
+            for (int i = -2; i <= 2; i++)
+            {
+                // Hazard stripes across the plate's face.
+                b.AddBox(new Vector3(i * 0.4f, -0.08f, 2.39f), new Vector3(0.18f, 0.14f, 0.02f), Color.FromHex("#FFC83D"));
+            }
+        }));
     }
 
     /// <summary>The wheel looks sit under each visible wheel, so they roll and steer with it.</summary>
     public static void AddWheels(Transform[] wheelMeshes, Material trim, float radius, List<ObjectCustomizationContainer> into)
     {
-        (string Id, float Width, Color Tyre, Color Rim, float RimScale, int Spokes)[] looks =
-        [
-            ("wheels_stock", 0.32f, Dark, Steel, 0.5f, 6),
-            ("wheels_offroad", 0.42f, Color.FromHex("#1A1C20"), Color.FromHex("#4B4F57"), 0.45f, 5),
-            ("wheels_spinner", 0.3f, Dark, Color.FromHex("#F2C14E"), 0.62f, 12),
-            ("wheels_monster", 0.5f, Color.FromHex("#15171A"), Color.FromHex("#D7263D"), 0.5f, 8),
-        ];
-        foreach ((string id, float width, Color tyre, Color rim, float rimScale, int spokes) in looks)
+        foreach ((string id, float width, Color tyre, Color rim, float rimScale, int spokes) in WheelLooks)
         {
             Mesh mesh = ModelBuild.Mesh(id, b =>
             {
@@ -81,6 +159,12 @@ internal static class CarParts
                 b.AddCylinder(Matrix4x4.CreateScale(radius * 2f, width, radius * 2f) * sideways, tyre, 12);
                 b.AddCylinder(Matrix4x4.CreateScale(radius * 2f * rimScale, width + 0.02f, radius * 2f * rimScale) * sideways *
                               Matrix4x4.CreateTranslation(0.01f, 0f, 0f), rim, spokes);
+                if (id == "wheels_whitewall")
+                {
+                    // A chrome hub inside the white wall.
+                    b.AddCylinder(Matrix4x4.CreateScale(radius * 0.8f, width + 0.04f, radius * 0.8f) * sideways * Matrix4x4.CreateTranslation(0.02f, 0f, 0f),
+                        Steel, 10);
+                }
             });
             var objects = new GameObject[wheelMeshes.Length];
             for (int i = 0; i < wheelMeshes.Length; i++)
@@ -134,13 +218,34 @@ internal static class CarParts
                 b.AddBox(new Vector3(side * 0.08f, 0.66f, 1.76f), new Vector3(0.09f, 0.08f, 0.02f), Dark);
             }
         }));
+        into.Add(Set(root, "acc_horns", trim, b =>
+        {
+            Color horn = Color.FromHex("#F4F1EA");
+            b.AddBox(new Vector3(0f, 0.58f, 1.7f), new Vector3(0.4f, 0.12f, 0.2f), Color.FromHex("#5A3A22"));
+            for (int side = -1; side <= 1; side += 2)
+            {
+                // Three pieces sweeping out and up.
+                b.AddBox(Matrix4x4.CreateScale(0.4f, 0.1f, 0.1f) * Matrix4x4.CreateRotationZ(side * 0.25f) * Matrix4x4.CreateTranslation(side * 0.38f, 0.63f, 1.7f), horn);
+                b.AddBox(Matrix4x4.CreateScale(0.3f, 0.08f, 0.08f) * Matrix4x4.CreateRotationZ(side * 0.8f) * Matrix4x4.CreateTranslation(side * 0.66f, 0.78f, 1.7f), horn);
+                b.AddBox(Matrix4x4.CreateScale(0.2f, 0.06f, 0.06f) * Matrix4x4.CreateRotationZ(side * 1.3f) * Matrix4x4.CreateTranslation(side * 0.76f, 0.96f, 1.7f), horn);
+            }
+        }));
+        into.Add(Set(root, "acc_spotlights", trim, b =>
+        {
+            b.AddBox(new Vector3(0f, 1.26f, 0.75f), new Vector3(1.6f, 0.08f, 0.1f), Dark);
+            Matrix4x4 forward = Matrix4x4.CreateRotationX(MathF.PI / 2f);
+            for (int i = 0; i < 4; i++)
+            {
+                float x = -0.6f + i * 0.4f;
+                b.AddCylinder(Matrix4x4.CreateScale(0.24f, 0.12f, 0.24f) * forward * Matrix4x4.CreateTranslation(x, 1.4f, 0.78f), Dark, 10);
+                b.AddCylinder(Matrix4x4.CreateScale(0.18f, 0.02f, 0.18f) * forward * Matrix4x4.CreateTranslation(x, 1.4f, 0.85f), Color.FromHex("#FFE45C"), 10);
+            }
+        }));
     }
 
     public static void AddGlass(GameObject root, Material trim, List<ObjectCustomizationContainer> into)
     {
-        (string Id, string Hex, bool Mesh)[] looks =
-            [("glass_clear", "#8FB8D8", false), ("glass_tinted", "#1B2230", false), ("glass_mesh", "#6E7378", true), ("glass_gold", "#D4A437", false)];
-        foreach ((string id, string hex, bool grid) in looks)
+        foreach ((string id, string hex, GlassCover cover) in GlassLooks)
         {
             into.Add(Set(root, id, trim, b =>
             {
@@ -151,12 +256,17 @@ internal static class CarParts
                 {
                     b.AddBox(new Vector3(side * 0.905f, 0.85f, 0.35f), new Vector3(0.03f, 0.42f, 0.7f), glass);
                 }
-                if (grid)
+                if (cover == GlassCover.Grille)
                 {
                     for (int i = -3; i <= 3; i++)
                     {
                         b.AddBox(new Vector3(i * 0.22f, 0.85f, 0.84f), new Vector3(0.03f, 0.5f, 0.02f), Dark);
                     }
+                }
+                else if (cover == GlassCover.Slit)
+                {
+                    // A dark slit left open in the plate, at the driver's eye height.
+                    b.AddBox(new Vector3(0f, 0.96f, 0.84f), new Vector3(1.5f, 0.06f, 0.02f), Color.FromHex("#1B2230"));
                 }
             }));
         }

@@ -26,6 +26,26 @@ internal static class CharacterLooks
 
     private static readonly Color Black = Color.FromHex("#15171C");
 
+    /// <summary>The cloth colour of a shirt or pants (the icons are drawn in it); white for an unknown id.</summary>
+    public static Color ClothColor(string id)
+    {
+        foreach ((string Id, string Hex) look in ShirtColors)
+        {
+            if (look.Id == id)
+            {
+                return Color.FromHex(look.Hex);
+            }
+        }
+        foreach ((string Id, string Hex) look in PantsColors)
+        {
+            if (look.Id == id)
+            {
+                return Color.FromHex(look.Hex);
+            }
+        }
+        return Color.White;
+    }
+
     public static List<MaterialCustomizationContainer> Shirts() =>
         [.. ShirtColors.Select(s => new MaterialCustomizationContainer(s.Id, ModelBuild.Paint(s.Id, s.Hex)))];
 
