@@ -12,7 +12,8 @@ namespace Roadgun.Desktop.Tests;
 
 /// <summary>
 /// The enemies at their best moments, drawn in the real window at 540 × 960 and saved to the gallery of docs/screens
-/// (tools/screens.sh): a car losing a wheel and the wreck it leaves, a kamikaze going off, each boss, the drone swarm.
+/// (tools/screens.sh): a car losing a wheel and the wreck it leaves, a kamikaze going off, each boss, the drone swarm,
+/// and every skin of every kind side by side.
 /// The bot plays; a step of the test brings the moment about where it cannot wait for the bot.
 /// </summary>
 public sealed class EnemyGalleryTests : IDisposable
@@ -63,6 +64,19 @@ public sealed class EnemyGalleryTests : IDisposable
     [GalleryFact]
     public void The_drone_boss_and_its_swarm() =>
         Capture(40, [EnemyCarType.Drone], new Shot("boss-drone-swarm", () => First<EnemyDrone>() is { MiniDrones.Count: >= 3 }, null, 0.3f));
+
+    [GalleryFact]
+    public void Every_skin_of_every_kind_side_by_side()
+    {
+        Directory.CreateDirectory(Output);
+        string path = Path.Combine(Output, "enemy-skins.png");
+        using var host = new TestHost(dataFolder: Path.Combine(_folder, "data"));
+        GameContent.Register();
+        int code = DesktopRunner.Run(host.Host, new DesktopOptions { Scene = "EnemySkins", Frames = 15, ScreenshotPath = path, Size = (540, 960) });
+        Assert.Equal(0, code);
+        using var image = new Screenshot(path);
+        Assert.Equal(540, image.Width);
+    }
 
     private static T? First<T>() where T : EnemyVehicle
     {

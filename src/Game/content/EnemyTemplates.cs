@@ -25,21 +25,21 @@ internal static class EnemyTemplates
     /// <summary>Every vehicle kind with its template.</summary>
     public static IEnumerable<(EnemyCarType Type, Prefab Prefab)> VehiclePrefabs()
     {
-        yield return (EnemyCarType.Car, Vehicle("EnemyCar", EnemyType.Default, VehicleSizes.Car, GroundVehicleModels.Car,
+        yield return (EnemyCarType.Car, Vehicle(EnemyCarType.Car, "EnemyCar", EnemyType.Default, VehicleSizes.Car, GroundVehicleModels.Car,
             (Pose.CarDriving, Pose.CarShootL, new Vector3(-0.5f, 1.0f, 0.6f)),
             (Pose.CarSeat, Pose.CarShootL, new Vector3(0.5f, 1.0f, -0.2f)),
             (Pose.CarSeat, Pose.CarShootR, new Vector3(-0.5f, 1.0f, -1.0f))));
-        yield return (EnemyCarType.ATV, Vehicle("EnemyAtv", EnemyType.Default, VehicleSizes.Atv,
+        yield return (EnemyCarType.ATV, Vehicle(EnemyCarType.ATV, "EnemyAtv", EnemyType.Default, VehicleSizes.Atv,
             (root, _) => GroundVehicleModels.Atv(root, explosive: false), (Pose.AtvDriving, Pose.AtvShoot, AtvSeat)));
-        yield return (EnemyCarType.KamikazeATV, Vehicle("EnemyKamikazeAtv", EnemyType.Kamikaze, VehicleSizes.Atv,
+        yield return (EnemyCarType.KamikazeATV, Vehicle(EnemyCarType.KamikazeATV, "EnemyKamikazeAtv", EnemyType.Kamikaze, VehicleSizes.Atv,
             (root, _) => GroundVehicleModels.Atv(root, explosive: true), (Pose.AtvDriving, Pose.AtvShoot, AtvSeat)));
-        yield return (EnemyCarType.CarBoss, Armoured("EnemyCarBoss", EnemyType.BossCar, VehicleSizes.Boss, ArmouredModels.Look.Boss));
-        yield return (EnemyCarType.Pickup, Vehicle("EnemyPickup", EnemyType.Default, VehicleSizes.Pickup, GroundVehicleModels.Pickup,
+        yield return (EnemyCarType.CarBoss, Armoured(EnemyCarType.CarBoss, "EnemyCarBoss", EnemyType.BossCar, VehicleSizes.Boss, ArmouredModels.Look.Boss));
+        yield return (EnemyCarType.Pickup, Vehicle(EnemyCarType.Pickup, "EnemyPickup", EnemyType.Default, VehicleSizes.Pickup, GroundVehicleModels.Pickup,
             (Pose.CarDriving, Pose.CarShootL, new Vector3(-0.5f, 1.0f, 0.5f)),
             (Pose.PickupSeat, Pose.PickupShoot, new Vector3(0.45f, 1.0f, -0.75f)),
             (Pose.PickupSeat, Pose.PickupShoot, new Vector3(-0.45f, 1.0f, -1.5f))));
-        yield return (EnemyCarType.CarMiniBoss, Armoured("EnemyCarMiniBoss", EnemyType.BossCar, VehicleSizes.MiniBoss, ArmouredModels.Look.MiniBoss));
-        yield return (EnemyCarType.TerminatorTruck, Armoured("EnemyTerminatorTruck", EnemyType.Terminator, VehicleSizes.Truck, ArmouredModels.Look.Truck));
+        yield return (EnemyCarType.CarMiniBoss, Armoured(EnemyCarType.CarMiniBoss, "EnemyCarMiniBoss", EnemyType.BossCar, VehicleSizes.MiniBoss, ArmouredModels.Look.MiniBoss));
+        yield return (EnemyCarType.TerminatorTruck, Armoured(EnemyCarType.TerminatorTruck, "EnemyTerminatorTruck", EnemyType.Terminator, VehicleSizes.Truck, ArmouredModels.Look.Truck));
         yield return (EnemyCarType.Helicopter, AircraftTemplates.Helicopter());
         yield return (EnemyCarType.Drone, AircraftTemplates.Drone());
         yield return (EnemyCarType.MiniDrone, AircraftTemplates.MiniDrone());
@@ -71,7 +71,7 @@ internal static class EnemyTemplates
     public static void FillKamikazeRagdolls(EnemyKamikazeRagdollFactory factory) =>
         factory.Templates.Add(new ProductTemplate(new Prefab("KamikazeRagdoll", root => GunmanRagdoll.Build(root, GunmanTemplate.KamikazeLook)), 0));
 
-    private static Prefab Vehicle(string name, EnemyType crew, Vector3 bodySize, Action<GameObject, IReadOnlyList<Vector3>> model,
+    private static Prefab Vehicle(EnemyCarType type, string name, EnemyType crew, Vector3 bodySize, Action<GameObject, IReadOnlyList<Vector3>> model,
         params (Pose Seat, Pose Shoot, Vector3 Position)[] seats) => new(name, root =>
     {
         root.Tag = ObjectTag.EnemyCar;
@@ -86,6 +86,7 @@ internal static class EnemyTemplates
             points.Add(new Enemy.EnemyPoint { Pose = seats[i].Seat, ShootPose = seats[i].Shoot, Root = seat.Transform });
         }
         car.Configure(crew, points, rig.Controller, rig.Wheels, motionStabilization: true, KamikazeGlow);
+        VehicleSkins.Fit(root, type);
     });
 
     // The kamikaze's glow creeps in and floods the last half second.
@@ -105,7 +106,7 @@ internal static class EnemyTemplates
     }
 
     /// <summary>A vehicle without crew that is shot on its body: bosses, mini-bosses and the truck.</summary>
-    private static Prefab Armoured(string name, EnemyType crew, Vector3 size, ArmouredModels.Look look) => new(name, root =>
+    private static Prefab Armoured(EnemyCarType type, string name, EnemyType crew, Vector3 size, ArmouredModels.Look look) => new(name, root =>
     {
         root.Tag = ObjectTag.EnemyCar;
         BossCar car = look == ArmouredModels.Look.Truck ? root.AddComponent<BossTruck>() : root.AddComponent<BossCar>();
@@ -130,6 +131,7 @@ internal static class EnemyTemplates
             BossParts.Gunner(root, size);
         }
         car.ConfigureBoss(gun, BossParts.DamageSmoke(root, size), BossParts.DamageCurve);
+        VehicleSkins.Fit(root, type);
     });
 
     /// <summary>A helmet shot off: a light box body on the ray-ignoring layer, so it never stops a bullet.</summary>

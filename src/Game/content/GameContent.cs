@@ -35,6 +35,7 @@ public static class GameContent
         SceneRegistry.Register(nameof(UI.Customization.GarageScreen), Shops.GarageScreenScene.Build);
         RoadThemePreview.Register();
         Enemies.EnemyLineup.Register();
+        Enemies.EnemySkinLineup.Register();
     }
 
     public static void Boot()

@@ -27,6 +27,7 @@ public sealed class DeadEnemyHelicopter : DeadEnemyVehicle
 
     public void Synchronize(EnemyHelicopter helicopter)
     {
+        ApplySkin(helicopter.SkinSelector?.SelectedSkin);
         Vector3 velocity = helicopter.Velocity;
         Place(_body, helicopter.Body, velocity, Vectors.Up * -Spin);
         Place(_blades, helicopter.Blades, velocity, Vectors.Up * Spin);
@@ -64,6 +65,7 @@ public abstract class BaseDeadEnemyDrone : DeadEnemyVehicle
 
     public void Synchronize(BaseEnemyDrone drone)
     {
+        ApplySkin(drone.SkinSelector?.SelectedSkin);
         Vector3 velocity = drone.Velocity;
         Vector3 spin = Vectors.Up * -Spin;
         DeadEnemyHelicopter.Place(_body, drone.Body, velocity, spin);

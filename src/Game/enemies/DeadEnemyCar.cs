@@ -53,9 +53,10 @@ public sealed class DeadEnemyCar : DeadEnemyVehicle
         return null;
     }
 
-    /// <summary>Takes over the car's pose and motion; every wheel but <paramref name="skipJointIndex"/> is hinged on.</summary>
-    public void Synchronize(IReadOnlyList<WheelCollider> carWheelColliders, Rigidbody carRigidbody, int skipJointIndex)
+    /// <summary>Takes over the car's skin, pose and motion; every wheel but <paramref name="skipJointIndex"/> is hinged on.</summary>
+    public void Synchronize(IReadOnlyList<WheelCollider> carWheelColliders, Rigidbody carRigidbody, int skipJointIndex, EnemyVehicleSkin? skin)
     {
+        ApplySkin(skin);
         if (_rigidbody == null)
         {
             return;

@@ -7,8 +7,23 @@ namespace Roadgun.Game.Enemies;
 public abstract class DeadEnemyVehicle : TypedFactoryProduct
 {
     private float _lifetime = 10.0f;
+    private EnemyVehicleSkinSelector? _enemyVehicleSkinSelector;
 
     public float Lifetime { get => _lifetime; internal set => _lifetime = value; }
+
+    public EnemyVehicleSkinSelector? SkinSelector => _enemyVehicleSkinSelector;
+
+    /// <summary>Set by the wreck's template: the selector of its painted parts.</summary>
+    internal void ConfigureSkin(EnemyVehicleSkinSelector? selector) => _enemyVehicleSkinSelector = selector;
+
+    /// <summary>The wreck wears the skin of the vehicle it was.</summary>
+    protected void ApplySkin(EnemyVehicleSkin? skin)
+    {
+        if (_enemyVehicleSkinSelector != null)
+        {
+            _enemyVehicleSkinSelector.SelectedSkin = skin;
+        }
+    }
 
     public static DeadEnemyVehicle? Create(int index)
     {

@@ -321,7 +321,7 @@ public class EnemyCar : EnemyVehicle
         {
             return wreck;
         }
-        wreck.Synchronize(_carController.WheelColliders, body, hitboxIndex);
+        wreck.Synchronize(_carController.WheelColliders, body, hitboxIndex, SkinSelector?.SelectedSkin);
         // Everyone still on board goes down with the car; they are not counted as killed gunmen.
         wreck.CreateEnemyRagdolls(_enemies, body);
         return wreck;

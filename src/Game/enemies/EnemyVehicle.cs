@@ -25,6 +25,11 @@ public abstract class EnemyVehicle : TypedFactoryProduct
     private Transform? _healthBarRoot;
     private int _healthBarIndex;
     private HealthBar? _healthBar;
+    private EnemyVehicleSkinSelector? _enemyVehicleSkinSelector;
+    private IReadOnlyList<EnemyVehicleSkin> _enemyVehicleSkins = [];
+    // The skin drawn for the last seed: a pooled copy back on the same level needs no new generator.
+    private int _skinSeed = int.MinValue;
+    private int _skinIndex;
 
     /// <summary>Raised once when the vehicle is destroyed.</summary>
     public event Action<EnemyVehicle>? Killed;
@@ -73,10 +78,50 @@ public abstract class EnemyVehicle : TypedFactoryProduct
         return vehicle;
     }
 
+    public EnemyVehicleSkinSelector? SkinSelector => _enemyVehicleSkinSelector;
+    public IReadOnlyList<EnemyVehicleSkin> Skins => _enemyVehicleSkins;
+
+    /// <summary>Set by the template: the selector of its painted renderers and the skins of its kind.</summary>
+    internal void ConfigureSkins(EnemyVehicleSkinSelector? selector, IReadOnlyList<EnemyVehicleSkin> skins)
+    {
+        _enemyVehicleSkinSelector = selector;
+        _enemyVehicleSkins = skins;
+    }
+
     public virtual void Initialize(EnemyVehicle? owner)
     {
         _owner = owner;
+        InitializeSkin();
         ClearTint();
+    }
+
+    /// <summary>
+    /// The same kind on the same level (in hardcore, after the same number of waves) always draws the same skin:
+    /// the first draw of a generator seeded with that number plus the kind.
+    /// </summary>
+    public int GenerateSkinIndex()
+    {
+        GameStatistics statistics = GameStatistics.Instance;
+        int seed = (statistics.GameMode == GameMode.Hardcore ? statistics.HardcoreWavesKilled : statistics.Level) + TypeIndex;
+        if (seed != _skinSeed)
+        {
+            _skinSeed = seed;
+            _skinIndex = new Random(seed).Next(_enemyVehicleSkins.Count);
+        }
+        return _skinIndex;
+    }
+
+    /// <summary>A vehicle spawned by another (a boss's mini drones) wears its owner's skin, as far as it has one.</summary>
+    public int GetSkinIndex() => _owner != null
+        ? Math.Clamp(_owner.GenerateSkinIndex(), 0, Math.Max(0, _enemyVehicleSkins.Count - 1))
+        : GenerateSkinIndex();
+
+    public void InitializeSkin()
+    {
+        if (_enemyVehicleSkinSelector != null && _enemyVehicleSkins.Count > 0)
+        {
+            _enemyVehicleSkinSelector.SelectedSkin = _enemyVehicleSkins[GetSkinIndex()];
+        }
     }
 
     /// <summary>A copy back from the pool starts untinted, whatever flash was running when it went.</summary>

@@ -14,17 +14,17 @@ internal static class AircraftModels
     public static readonly Color HelicopterPaint = Color.FromHex("#4F6B2A");
     public static readonly Color DronePaint = Color.FromHex("#D5D9E0");
     public static readonly Color MiniDronePaint = Color.FromHex("#F2C14E");
+    public static readonly Color HelicopterAccent = Shade(HelicopterPaint, 0.8f);
 
     public sealed record HelicopterParts(Transform Body, Transform Blades, Transform BackBlades, Transform Tailplane);
 
     public static HelicopterParts Helicopter(GameObject root, Vector3 body, float rotorSpan)
     {
-        Color paint = HelicopterPaint;
-        GameObject model = Baked(root, "Model", Vector3.Zero, b =>
+        GameObject model = Painted(root, "Model", Vector3.Zero, HelicopterPaint, HelicopterAccent, (b, coat) =>
         {
-            b.AddSphere(Matrix4x4.CreateScale(body.X, body.Y, body.Z * 0.75f) * Matrix4x4.CreateTranslation(0f, 0f, body.Z * 0.08f), paint, 10, 6);
+            coat.Body.AddSphere(Matrix4x4.CreateScale(body.X, body.Y, body.Z * 0.75f) * Matrix4x4.CreateTranslation(0f, 0f, body.Z * 0.08f), Paint, 10, 6);
             b.AddSphere(Matrix4x4.CreateScale(body.X * 0.8f, body.Y * 0.6f, body.Z * 0.35f) * Matrix4x4.CreateTranslation(0f, body.Y * 0.12f, body.Z * 0.3f), Glass, 10, 5);
-            Slab(b, 0f, body.X * 1.6f, -0.25f, -0.15f, -0.1f, 0.5f, Shade(paint, 0.8f));
+            Slab(coat.Accent, 0f, body.X * 1.6f, -0.25f, -0.15f, -0.1f, 0.5f, Paint);
             for (int side = -1; side <= 1; side += 2)
             {
                 b.AddCylinder(Matrix4x4.CreateScale(0.26f, 0.9f, 0.26f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) *
@@ -37,11 +37,13 @@ internal static class AircraftModels
             b.AddBox(new Vector3(0f, -body.Y * 0.2f, body.Z * 0.48f), new Vector3(0.25f, 0.14f, 0.06f), TailLight);
         });
         // The tail boom with its fins: a part of its own, it breaks off when the helicopter is shot down.
-        GameObject tail = Baked(root, "Tailplane", Vector3.Zero, b =>
+        GameObject tail = Painted(root, "Tailplane", Vector3.Zero, HelicopterPaint, HelicopterAccent, (b, coat) =>
         {
-            Slab(b, 0f, 0.34f, -0.1f, 0.3f, -body.Z * 0.95f, -body.Z * 0.2f, paint);
-            Slab(b, 0f, 0.08f, 0.2f, 1.1f, -body.Z * 0.98f, -body.Z * 0.82f, paint);
-            Slab(b, 0f, 1.2f, 0.1f, 0.18f, -body.Z * 0.95f, -body.Z * 0.85f, paint);
+            Slab(coat.Body, 0f, 0.34f, -0.1f, 0.3f, -body.Z * 0.95f, -body.Z * 0.2f, Paint);
+            Slab(coat.Accent, 0f, 0.08f, 0.2f, 1.1f, -body.Z * 0.98f, -body.Z * 0.82f, Paint);
+            Slab(coat.Body, 0f, 1.2f, 0.1f, 0.18f, -body.Z * 0.95f, -body.Z * 0.85f, Paint);
+            // A dark tip on the boom keeps the trim slot in use, so the coats stay in slots 1 and 2.
+            Slab(b, 0f, 0.36f, -0.12f, 0.32f, -body.Z * 0.96f, -body.Z * 0.94f, Dark);
         });
         GameObject rotor = Rotor(root, "Rotor", new Vector3(0f, body.Y * 0.5f + 0.25f, 0.1f), rotorSpan, 0.28f, 2, 720f);
         GameObject back = Rotor(root, "TailRotor", new Vector3(0.24f, 0.55f, -body.Z * 0.91f), 1.0f, 0.12f, 2, 1400f);
@@ -52,12 +54,11 @@ internal static class AircraftModels
     /// <summary>A quad drone; the mini drone is the same shape, smaller and in its own colour.</summary>
     public static (Transform Body, Transform[] Blades) Drone(GameObject root, Vector3 body, float rotorSpan, bool mini)
     {
-        Color paint = mini ? MiniDronePaint : DronePaint;
         float reach = body.X * 0.45f;
         float rotor = rotorSpan * 0.32f;
-        GameObject model = Baked(root, "Model", Vector3.Zero, b =>
+        GameObject model = Painted(root, "Model", Vector3.Zero, mini ? MiniDronePaint : DronePaint, Dark, (b, coat) =>
         {
-            b.AddBox(Vector3.Zero, new Vector3(body.X * 0.45f, body.Y * 0.6f, body.Z * 0.5f), paint);
+            coat.Body.AddBox(Vector3.Zero, new Vector3(body.X * 0.45f, body.Y * 0.6f, body.Z * 0.5f), Paint);
             b.AddBox(new Vector3(0f, body.Y * 0.35f, 0f), new Vector3(body.X * 0.3f, body.Y * 0.2f, body.Z * 0.3f), Dark);
             b.AddSphere(new Vector3(0f, -body.Y * 0.15f, body.Z * 0.26f), body.Y * 0.22f, TailLight, 6, 4);
             for (int sx = -1; sx <= 1; sx += 2)
@@ -67,7 +68,7 @@ internal static class AircraftModels
                     Vector3 tip = new(sx * reach, 0f, sz * reach);
                     b.AddBox(Matrix4x4.CreateScale(0.08f * body.X, 0.06f * body.X, reach * 1.45f) *
                              Matrix4x4.CreateRotationY(MathF.Atan2(sx, sz)) * Matrix4x4.CreateTranslation(tip * 0.5f), Dark);
-                    b.AddCylinder(tip + new Vector3(0f, body.Y * 0.2f, 0f), body.X * 0.06f, body.Y * 0.5f, mini ? Dark : paint, 6);
+                    (mini ? b : coat.Body).AddCylinder(tip + new Vector3(0f, body.Y * 0.2f, 0f), body.X * 0.06f, body.Y * 0.5f, mini ? Dark : Paint, 6);
                     Slab(b, tip.X, 0.03f * body.X, -body.Y * 0.7f, 0f, tip.Z - 0.02f * body.X, tip.Z + 0.02f * body.X, Dark);
                 }
             }

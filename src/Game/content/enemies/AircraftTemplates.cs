@@ -34,6 +34,7 @@ internal static class AircraftTemplates
         ];
         helicopter.Configure(parts.Body, parts.Blades, parts.BackBlades, parts.Tailplane, guns);
         Fly(helicopter, target: 0f, height: 3.2f, step: 3f);
+        VehicleSkins.Fit(root, EnemyCarType.Helicopter);
     });
 
     public static Prefab Drone() => new("EnemyDrone", root =>
@@ -56,6 +57,7 @@ internal static class AircraftTemplates
         ];
         drone.ConfigureBoss(spawnPoints, launcher.Transform);
         Fly(drone, target: -1f, height: 2.8f, step: 3f);
+        VehicleSkins.Fit(root, EnemyCarType.Drone);
     });
 
     public static Prefab MiniDrone() => new("EnemyMiniDrone", root =>
@@ -66,6 +68,7 @@ internal static class AircraftTemplates
             EnemyType.MiniDrone);
         drone.Configure(body, blades, [gun], attackWithAllGuns: true);
         Fly(drone, target: -2f, height: 2.2f, step: 2.5f);
+        VehicleSkins.Fit(root, EnemyCarType.MiniDrone);
     });
 
     /// <summary>The aircraft's root: its component, the body hit box, a bar over it and a shadow far below.</summary>
@@ -150,5 +153,6 @@ internal static class AircraftTemplates
             }
         }
         WreckModels.Smoke(body, new Vector3(0f, 0.3f, 0f), width);
+        VehicleSkins.FitWreck(root);
     }
 }

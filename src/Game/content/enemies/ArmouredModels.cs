@@ -21,6 +21,9 @@ internal static class ArmouredModels
     public static readonly Color BossPaint = Color.FromHex("#2B2E35");
     public static readonly Color MiniBossPaint = Color.FromHex("#6B7F3A");
     public static readonly Color TruckPaint = Color.FromHex("#D9A43A");
+    public static readonly Color BossAccent = Color.FromHex("#D7263D");
+    public static readonly Color MiniBossAccent = Color.FromHex("#F2C14E");
+    public static readonly Color TruckAccent = Color.FromHex("#30333A");
 
     /// <summary>The cab box the hit boxes use, relative to the hull size.</summary>
     public static Vector3 CabSize(Vector3 size) => new(size.X * 0.8f, size.Y * 0.55f, size.Z * 0.35f);
@@ -46,17 +49,17 @@ internal static class ArmouredModels
 
         (Color paint, Color accent) = look switch
         {
-            Look.Boss => (BossPaint, Color.FromHex("#D7263D")),
-            Look.MiniBoss => (MiniBossPaint, Color.FromHex("#F2C14E")),
-            _ => (TruckPaint, Color.FromHex("#30333A")),
+            Look.Boss => (BossPaint, BossAccent),
+            Look.MiniBoss => (MiniBossPaint, MiniBossAccent),
+            _ => (TruckPaint, TruckAccent),
         };
         Vector3 cab = CabSize(size);
         Vector3 cabCenter = CabCenter(size);
-        Baked(root, "Model", Vector3.Zero, b =>
+        Painted(root, "Model", Vector3.Zero, paint, accent, (b, coat) =>
         {
             float bottom = radius * 0.7f;
             Slab(b, 0f, w - 0.5f, radius * 0.4f, bottom, -l * 0.48f, l * 0.48f, Dark);
-            Slab(b, 0f, w - 0.44f, bottom, h, -l * 0.5f, l * 0.5f, paint);
+            Slab(coat.Body, 0f, w - 0.44f, bottom, h, -l * 0.5f, l * 0.5f, Paint);
             // Armour over the wheels, a little wider than the hull.
             foreach (Vector3 m in mounts)
             {
@@ -92,9 +95,9 @@ internal static class ArmouredModels
             // Stripes along the roof of the hull.
             for (int side = -1; side <= 1; side += 2)
             {
-                Slab(b, side * w * 0.2f, w * 0.12f, h, h + 0.02f, -l * 0.5f, l * 0.5f, accent);
+                Slab(coat.Accent, side * w * 0.2f, w * 0.12f, h, h + 0.02f, -l * 0.5f, l * 0.5f, Paint);
             }
-            Slab(b, 0f, cab.X, h, h + cab.Y, cabCenter.Z - cab.Z * 0.5f, cabCenter.Z + cab.Z * 0.5f, Shade(paint, 0.8f));
+            Slab(coat.Body, 0f, cab.X, h, h + cab.Y, cabCenter.Z - cab.Z * 0.5f, cabCenter.Z + cab.Z * 0.5f, Shade(Paint, 0.8f));
             // Slit windows.
             float slitBottom = h + cab.Y * (look == Look.Truck ? 0.3f : 0.45f), slitTop = h + cab.Y * 0.75f;
             Slab(b, 0f, cab.X * 0.8f, slitBottom, slitTop, cabCenter.Z + cab.Z * 0.5f, cabCenter.Z + cab.Z * 0.5f + 0.03f, Shade(Glass, 0.6f));

@@ -21,23 +21,7 @@ internal static class EnemyLineup
     private static void Build(Scene scene)
     {
         _ = scene;
-        ThemeLook look = ThemeLooks.Of(PlatformFactoryType.Desert);
-        GameplayEnvironment.UseFog();
-        GameLight light = GameplayEnvironment.BuildSun();
-        Material? sky = RoadSkies.Find(look.SkyName);
-        RenderSettings.Skybox = sky;
-        RenderSettings.FogColor = look.Fog;
-        if (sky != null)
-        {
-            RoadSkies.ApplyLighting(sky, light.Light);
-        }
-        var lens = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        Camera camera = lens.AddComponent<Camera>();
-        camera.FieldOfView = GameplayEnvironment.FieldOfView;
-        camera.FarClipPlane = 400f;
-        lens.Transform.Position = new Vector3(0f, 6f, 4f);
-        lens.Transform.LookAt(new Vector3(0f, 1f, -16f));
-
+        Stage(new Vector3(0f, 6f, 4f), new Vector3(0f, 1f, -16f));
         GameObject platform = PlatformArt.Template(PlatformFactoryType.Desert, 0).Instantiate(null);
         platform.GetComponent<Platform>()!.Initialize(-1);
 
@@ -63,5 +47,26 @@ internal static class EnemyLineup
                 }
             }
         }
+    }
+
+    /// <summary>The desert road in its light and fog with a camera at <paramref name="eye"/> looking at <paramref name="target"/>.</summary>
+    internal static void Stage(Vector3 eye, Vector3 target)
+    {
+        ThemeLook look = ThemeLooks.Of(PlatformFactoryType.Desert);
+        GameplayEnvironment.UseFog();
+        GameLight light = GameplayEnvironment.BuildSun();
+        Material? sky = RoadSkies.Find(look.SkyName);
+        RenderSettings.Skybox = sky;
+        RenderSettings.FogColor = look.Fog;
+        if (sky != null)
+        {
+            RoadSkies.ApplyLighting(sky, light.Light);
+        }
+        var lens = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        Camera camera = lens.AddComponent<Camera>();
+        camera.FieldOfView = GameplayEnvironment.FieldOfView;
+        camera.FarClipPlane = 400f;
+        lens.Transform.Position = eye;
+        lens.Transform.LookAt(target);
     }
 }

@@ -16,17 +16,18 @@ internal static class GroundVehicleModels
     public static readonly Color AtvPaint = Color.FromHex("#2F80ED");
     public static readonly Color KamikazePaint = Color.FromHex("#F2994A");
     public static readonly Color PickupPaint = Color.FromHex("#3FA34D");
+    public static readonly Color CarStripe = Color.White;
+    public static readonly Color PickupBed = Shade(PickupPaint, 0.8f);
 
     public static void Car(GameObject root, IReadOnlyList<Vector3> seats)
     {
         Wheels(root, 0.38f, 0.3f, Steel, new(-0.86f, 0.38f, 1.25f), new(0.86f, 0.38f, 1.25f), new(-0.86f, 0.38f, -1.25f), new(0.86f, 0.38f, -1.25f));
-        Baked(root, "Model", Vector3.Zero, b =>
+        Painted(root, "Model", Vector3.Zero, CarPaint, CarStripe, (b, coat) =>
         {
-            Color paint = CarPaint;
             Slab(b, 0f, 1.6f, 0.25f, 0.45f, -1.85f, 1.85f, Dark);
-            Slab(b, 0f, 1.84f, 0.45f, 1.0f, -1.95f, 0.95f, paint);
-            Slab(b, 0f, 1.84f, 0.45f, 0.85f, 0.95f, 1.95f, paint);
-            Slab(b, 0f, 0.3f, 0.85f, 0.87f, 0.95f, 1.95f, Color.White);
+            Slab(coat.Body, 0f, 1.84f, 0.45f, 1.0f, -1.95f, 0.95f, Paint);
+            Slab(coat.Body, 0f, 1.84f, 0.45f, 0.85f, 0.95f, 1.95f, Paint);
+            Slab(coat.Accent, 0f, 0.3f, 0.85f, 0.87f, 0.95f, 1.95f, Paint);
             Slab(b, 0f, 1.6f, 1.0f, 1.01f, -1.75f, 0.85f, Seat);
             foreach (Vector3 seat in seats)
             {
@@ -43,12 +44,11 @@ internal static class GroundVehicleModels
     public static void Pickup(GameObject root, IReadOnlyList<Vector3> seats)
     {
         Wheels(root, 0.4f, 0.32f, Steel, new(-0.86f, 0.4f, 1.3f), new(0.86f, 0.4f, 1.3f), new(-0.86f, 0.4f, -1.3f), new(0.86f, 0.4f, -1.3f));
-        Baked(root, "Model", Vector3.Zero, b =>
+        Painted(root, "Model", Vector3.Zero, PickupPaint, PickupBed, (b, coat) =>
         {
-            Color paint = PickupPaint;
             Slab(b, 0f, 1.6f, 0.27f, 0.47f, -1.95f, 1.95f, Dark);
-            Slab(b, 0f, 1.84f, 0.47f, 0.92f, 1.0f, 2.05f, paint);
-            Slab(b, 0f, 1.84f, 0.47f, 1.05f, -0.1f, 1.0f, paint);
+            Slab(coat.Body, 0f, 1.84f, 0.47f, 0.92f, 1.0f, 2.05f, Paint);
+            Slab(coat.Body, 0f, 1.84f, 0.47f, 1.05f, -0.1f, 1.0f, Paint);
             Slab(b, 0f, 1.6f, 1.05f, 1.06f, 0.0f, 0.9f, Seat);
             SeatAt(b, seats[0] - new Vector3(0f, 0.05f, 0f), 1.5f);
             Windscreen(b, 1.05f, 1.05f);
@@ -56,10 +56,10 @@ internal static class GroundVehicleModels
             for (int side = -1; side <= 1; side += 2)
             {
                 b.AddBox(new Vector3(side * 0.45f, 1.9f, -0.05f), new Vector3(0.3f, 0.16f, 0.12f), HeadLight);
-                Slab(b, side * 0.87f, 0.1f, 0.47f, 1.25f, -2.05f, -0.1f, paint);
+                Slab(coat.Body, side * 0.87f, 0.1f, 0.47f, 1.25f, -2.05f, -0.1f, Paint);
             }
-            Slab(b, 0f, 1.64f, 0.47f, 0.9f, -2.05f, -0.1f, Shade(paint, 0.8f));
-            Slab(b, 0f, 1.84f, 0.9f, 1.25f, -2.05f, -1.95f, paint);
+            Slab(coat.Accent, 0f, 1.64f, 0.47f, 0.9f, -2.05f, -0.1f, Paint);
+            Slab(coat.Body, 0f, 1.84f, 0.9f, 1.25f, -2.05f, -1.95f, Paint);
             Bumpers(b, 2.05f, -2.05f);
             Slab(b, 0f, 0.9f, 0.52f, 0.82f, 2.05f, 2.09f, Dark);
             Lights(b, 0.64f, 2.09f, -2.09f, 0.7f);
@@ -69,14 +69,13 @@ internal static class GroundVehicleModels
     public static void Atv(GameObject root, bool explosive)
     {
         Wheels(root, 0.3f, 0.3f, Dark, new(-0.52f, 0.3f, 0.62f), new(0.52f, 0.3f, 0.62f), new(-0.52f, 0.3f, -0.62f), new(0.52f, 0.3f, -0.62f));
-        Baked(root, "Model", Vector3.Zero, b =>
+        Painted(root, "Model", Vector3.Zero, explosive ? KamikazePaint : AtvPaint, Dark, (b, coat) =>
         {
-            Color paint = explosive ? KamikazePaint : AtvPaint;
             Slab(b, 0f, 0.55f, 0.3f, 0.5f, -0.85f, 0.85f, Dark);
-            Slab(b, 0f, 0.75f, 0.5f, 0.74f, -0.5f, 0.55f, paint);
-            Slab(b, 0f, 1.2f, 0.62f, 0.72f, 0.4f, 1.0f, paint);
-            Slab(b, 0f, 1.2f, 0.62f, 0.72f, -0.98f, -0.4f, paint);
-            Tilted(b, new Vector3(0f, 0.82f, 0.45f), new Vector3(0.6f, 0.22f, 0.4f), 20f, paint);
+            Slab(coat.Body, 0f, 0.75f, 0.5f, 0.74f, -0.5f, 0.55f, Shade(Paint, 0.85f));
+            Slab(coat.Body, 0f, 1.2f, 0.62f, 0.72f, 0.4f, 1.0f, Paint);
+            Slab(coat.Body, 0f, 1.2f, 0.62f, 0.72f, -0.98f, -0.4f, Paint);
+            Tilted(coat.Body, new Vector3(0f, 0.82f, 0.45f), new Vector3(0.6f, 0.22f, 0.4f), 20f, Paint);
             Slab(b, 0f, 0.45f, 0.74f, 0.86f, -0.55f, 0.2f, Seat);
             Slab(b, 0f, 0.08f, 0.72f, 1.05f, 0.55f, 0.63f, Dark);
             Slab(b, 0f, 0.85f, 1.03f, 1.09f, 0.57f, 0.64f, Dark);

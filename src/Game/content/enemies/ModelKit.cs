@@ -24,9 +24,37 @@ internal static class ModelKit
     /// <summary>A darker, still opaque, shade of a colour.</summary>
     public static Color Shade(Color color, float k) => (color * k) with { A = 1f };
 
+    /// <summary>White: a painted part takes its skin's colour as it is; a grey shade of it darkens that colour.</summary>
+    public static readonly Color Paint = Color.White;
+
     /// <summary>One renderer for a baked mesh, with its own tintable material.</summary>
     public static GameObject Baked(GameObject parent, string name, Vector3 position, Action<MeshBuilder> build) =>
         ModelBuild.MeshChild(parent, name, position, ModelBuild.Mesh(name, build), Material.Lit(Color.White));
+
+    /// <summary>The coats of a painted model, drawn in <see cref="Paint"/> and its shades: the body colour and an accent.</summary>
+    public sealed record Coats(MeshBuilder Body, MeshBuilder Accent);
+
+    /// <summary>
+    /// A baked mesh in three coats: the trim keeps its vertex colours, the body coat and the accent coat take the
+    /// colours of a skin. It is drawn in <paramref name="body"/> and <paramref name="accent"/> until a skin repaints it;
+    /// the renderer joins the model's skin pack.
+    /// </summary>
+    public static GameObject Painted(GameObject parent, string name, Vector3 position, Color body, Color accent, Action<MeshBuilder, Coats> build)
+    {
+        var trim = new MeshBuilder();
+        var coats = new Coats(new MeshBuilder(), new MeshBuilder());
+        build(trim, coats);
+        trim.BeginSubMesh();
+        trim.AddMesh(coats.Body.ToMesh(), Matrix4x4.Identity, Color.White);
+        trim.BeginSubMesh();
+        trim.AddMesh(coats.Accent.ToMesh(), Matrix4x4.Identity, Color.White);
+        Mesh recipe = trim.ToMesh(name);
+        GameObject child = ModelBuild.MeshChild(parent, name, position, EnemyVehicleSkin.Paint(recipe, [Color.White, body, accent], name),
+            Material.Lit(Color.White));
+        EnemyVehicleSkinSelector selector = parent.GetComponent<EnemyVehicleSkinSelector>() ?? parent.AddComponent<EnemyVehicleSkinSelector>();
+        selector.AddToPack(0, child.GetComponent<MeshRenderer>()!, recipe);
+        return child;
+    }
 
     /// <summary>
     /// Wheels on pivots that roll with the vehicle; each wheel is one renderer so the pivots can turn.

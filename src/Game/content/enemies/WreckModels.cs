@@ -50,6 +50,7 @@ internal static class WreckModels
         Burn(root);
         Smoke(hull, new Vector3(0f, size.Y, size.Z * 0.25f), size.X);
         wreck.Configure(body, [.. wheels], [bumper]);
+        VehicleSkins.FitWreck(root);
     });
 
     /// <summary>The front bumper: it comes loose and clatters away.</summary>
