@@ -1,13 +1,43 @@
 using System.Numerics;
 using Raylib_cs;
 using Roadgun.Engine.Input;
+using PadButton = Roadgun.Engine.Input.GamepadButton;
+using RaylibButton = Raylib_cs.GamepadButton;
 
 namespace Roadgun.Desktop.Platform;
 
-/// <summary>Reads mouse and keyboard each frame into an <see cref="InputFrame"/>: the left button is the touch, Escape and Backspace are back.</summary>
+/// <summary>
+/// Reads mouse, keyboard and the first gamepad each frame into an <see cref="InputFrame"/>: the left button is the
+/// touch, Escape and Backspace are back.
+/// </summary>
 internal sealed class InputReader
 {
+    private const int Pad = 0;
+
+    // Past half travel an analog trigger counts as pressed.
+    private const float TriggerPressed = 0.5f;
+
     private static readonly (KeyboardKey Raylib, Key Engine)[] Keys = BuildKeys();
+
+    private static readonly (RaylibButton Raylib, PadButton Engine)[] Buttons =
+    [
+        (RaylibButton.LeftFaceUp, PadButton.DpadUp),
+        (RaylibButton.LeftFaceDown, PadButton.DpadDown),
+        (RaylibButton.LeftFaceLeft, PadButton.DpadLeft),
+        (RaylibButton.LeftFaceRight, PadButton.DpadRight),
+        (RaylibButton.RightFaceDown, PadButton.FaceDown),
+        (RaylibButton.RightFaceRight, PadButton.FaceRight),
+        (RaylibButton.RightFaceLeft, PadButton.FaceLeft),
+        (RaylibButton.RightFaceUp, PadButton.FaceUp),
+        (RaylibButton.LeftTrigger1, PadButton.LeftShoulder),
+        (RaylibButton.RightTrigger1, PadButton.RightShoulder),
+        (RaylibButton.LeftTrigger2, PadButton.LeftTrigger),
+        (RaylibButton.RightTrigger2, PadButton.RightTrigger),
+        (RaylibButton.MiddleLeft, PadButton.Select),
+        (RaylibButton.MiddleRight, PadButton.Start),
+        (RaylibButton.LeftThumb, PadButton.LeftStick),
+        (RaylibButton.RightThumb, PadButton.RightStick),
+    ];
 
     // One frame refilled each time: the world copies what it needs when it applies the frame.
     private readonly InputFrame _frame = new();
@@ -47,7 +77,41 @@ internal sealed class InputReader
                 frame.Characters.Add((char)c);
             }
         }
+        ReadGamepad(frame);
         return frame;
+    }
+
+    private static void ReadGamepad(InputFrame frame)
+    {
+        frame.GamepadButtonsDown.Clear();
+        frame.GamepadConnected = Raylib.IsGamepadAvailable(Pad);
+        if (!frame.GamepadConnected)
+        {
+            frame.LeftStick = frame.RightStick = Vector2.Zero;
+            return;
+        }
+        // The window library's sticks point down for positive y; the engine's screen space points up.
+        frame.LeftStick = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+        frame.RightStick = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY));
+        foreach ((RaylibButton raylibButton, PadButton button) in Buttons)
+        {
+            if (Raylib.IsGamepadButtonDown(Pad, raylibButton))
+            {
+                frame.GamepadButtonsDown.Add(button);
+            }
+        }
+        // Triggers rest at -1 and reach 1 fully pulled; some pads report them only as axes.
+        AddTrigger(frame, GamepadAxis.LeftTrigger, PadButton.LeftTrigger);
+        AddTrigger(frame, GamepadAxis.RightTrigger, PadButton.RightTrigger);
+    }
+
+    private static void AddTrigger(InputFrame frame, GamepadAxis axis, PadButton button)
+    {
+        float travel = (Raylib.GetGamepadAxisMovement(Pad, axis) + 1f) * 0.5f;
+        if (travel > TriggerPressed && !frame.GamepadButtonsDown.Contains(button))
+        {
+            frame.GamepadButtonsDown.Add(button);
+        }
     }
 
     private static Key Map(KeyboardKey key)

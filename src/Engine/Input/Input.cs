@@ -16,4 +16,7 @@ public static class Input
     public static bool GetKey(Key key) => State.IsKeyHeld(key);
     public static bool GetKeyDown(Key key) => State.WasKeyPressed(key);
     public static bool GetKeyUp(Key key) => State.WasKeyReleased(key);
+    public static bool GetButton(GamepadButton button) => State.IsButtonHeld(button);
+    public static bool GetButtonDown(GamepadButton button) => State.WasButtonPressed(button);
+    public static Vector2 LeftStick => State.LeftStick;
 }

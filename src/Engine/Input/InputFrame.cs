@@ -25,4 +25,14 @@ public sealed class InputFrame
 
     /// <summary>Scroll wheel movement this frame (positive: away from the user).</summary>
     public float Scroll { get; set; }
+
+    /// <summary>A gamepad is plugged in (the first one; the game is for one player).</summary>
+    public bool GamepadConnected { get; set; }
+
+    public List<GamepadButton> GamepadButtonsDown { get; } = [];
+
+    /// <summary>The left stick, each axis -1..1 with up and right positive; no dead zone applied.</summary>
+    public Vector2 LeftStick { get; set; }
+
+    public Vector2 RightStick { get; set; }
 }

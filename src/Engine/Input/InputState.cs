@@ -14,6 +14,9 @@ public sealed class InputState
     private readonly List<Key> _pressedInOrder = [];
     private readonly HashSet<Key> _released = [];
     private readonly List<char> _characters = [];
+    private readonly HashSet<GamepadButton> _buttonsHeld = [];
+    private readonly HashSet<GamepadButton> _buttonsPressed = [];
+    private readonly HashSet<GamepadButton> _buttonsReleased = [];
     private readonly GameWorld _world;
     private InputFrame? _pending;
 
@@ -47,7 +50,15 @@ public sealed class InputState
     public IReadOnlyList<Key> KeysPressed => _pressedInOrder;
     public IReadOnlyList<char> Characters => _characters;
 
+    public bool GamepadConnected { get; private set; }
+    public Vector2 LeftStick { get; private set; }
+    public Vector2 RightStick { get; private set; }
+    public IReadOnlyCollection<GamepadButton> ButtonsPressed => _buttonsPressed;
+
     public bool IsKeyHeld(Key key) => _held.Contains(key);
+    public bool IsButtonHeld(GamepadButton button) => _buttonsHeld.Contains(button);
+    public bool WasButtonPressed(GamepadButton button) => _buttonsPressed.Contains(button);
+    public bool WasButtonReleased(GamepadButton button) => _buttonsReleased.Contains(button);
     public bool WasKeyPressed(Key key) => _pressed.Contains(key);
     public bool WasKeyReleased(Key key) => _released.Contains(key);
 
@@ -74,6 +85,8 @@ public sealed class InputState
         _pressed.Clear();
         _pressedInOrder.Clear();
         _released.Clear();
+        _buttonsPressed.Clear();
+        _buttonsReleased.Clear();
         _characters.Clear();
         Scroll = 0f;
         BackPressed = false;
@@ -115,5 +128,37 @@ public sealed class InputState
         {
             _held.Add(down[i]);
         }
+        ApplyGamepad(frame);
     }
+
+    // A pad unplugged mid-press releases what it held, so nothing stays fired.
+    private void ApplyGamepad(InputFrame frame)
+    {
+        GamepadConnected = frame.GamepadConnected;
+        List<GamepadButton> down = frame.GamepadButtonsDown;
+        bool connected = frame.GamepadConnected;
+        LeftStick = connected ? Clamp(frame.LeftStick) : Vector2.Zero;
+        RightStick = connected ? Clamp(frame.RightStick) : Vector2.Zero;
+        foreach (GamepadButton button in _buttonsHeld)
+        {
+            if (!connected || !down.Contains(button))
+            {
+                _buttonsReleased.Add(button);
+            }
+        }
+        _buttonsHeld.ExceptWith(_buttonsReleased);
+        if (!connected)
+        {
+            return;
+        }
+        for (int i = 0; i < down.Count; i++)
+        {
+            if (_buttonsHeld.Add(down[i]))
+            {
+                _buttonsPressed.Add(down[i]);
+            }
+        }
+    }
+
+    private static Vector2 Clamp(Vector2 stick) => Vector2.Clamp(stick, -Vector2.One, Vector2.One);
 }

@@ -37,6 +37,7 @@ internal static class GameplayInterface
         Image crosshair = UiObjects.CreateImage("Crosshair", area, CrosshairSize, Color.White, CrosshairSprite.Get(), CrosshairStart);
         crosshair.RaycastTarget = false;
         target.Configure(crosshair, zone, scaler);
+        canvas.GameObject.AddComponent<PlayerControls>().Configure(target);
 
         RectTransform aimZone = UiObjects.CreateRect("AimZone", canvas, AimZoneSize, TargetAreaOffset);
         canvas.GameObject.AddComponent<AimAssistant>().Configure(target, zone, aimZone);

@@ -33,7 +33,9 @@ internal static class MainScene
         SplashController splash = SplashScene.Build();
         var state = new GameObject("GameState");
         state.SetActive(false);
-        state.AddComponent<GameState>().SplashController = splash;
+        GameState gameState = state.AddComponent<GameState>();
+        gameState.SplashController = splash;
+        state.AddComponent<MenuNavigation>().Configure(gameState);
         state.SetActive(true);
     }
 }

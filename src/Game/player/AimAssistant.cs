@@ -89,7 +89,20 @@ public sealed class AimAssistant : Behaviour
 
     protected override void Update()
     {
-        if (_target != null && (!_target.IsTouchDown || _cooldownControlTimer < 1f))
+        if (_target == null)
+        {
+            return;
+        }
+        // A stick or the aim keys steering is a hand on the aim, as a drag is: while firing it holds off until the next press.
+        if (_target.IsSteered)
+        {
+            if (_target.IsTouchDown)
+            {
+                _cooldownControlTimer = 1f;
+            }
+            return;
+        }
+        if (!_target.IsTouchDown || _cooldownControlTimer < 1f)
         {
             TryAim();
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
+using Roadgun.Engine.Timing;
 using Roadgun.Engine.UI;
 
 namespace Roadgun.Game.Player;
@@ -18,6 +19,9 @@ public sealed class Target : Behaviour
     private CanvasScaler? _canvasScaler;
     private RectTransform? _targetRectTransform;
     private bool _isTouchDown;
+    private bool _pointerDown;
+    private bool _fireHeld;
+    private int? _lastSteerFrame;
     private bool _isShowTarget = true;
 
     /// <summary>True when the finger is lifted (duck), false when it goes down (rise).</summary>
@@ -130,7 +134,36 @@ public sealed class Target : Behaviour
         _touchZone.OnTouchMove += TouchMove;
     }
 
-    public void Touch(bool isDown) => IsTouchDown = isDown;
+    /// <summary>The finger on the touch zone; the character stays up while it or the fire key holds.</summary>
+    public void Touch(bool isDown)
+    {
+        _pointerDown = isDown;
+        IsTouchDown = _pointerDown || _fireHeld;
+    }
+
+    /// <summary>The fire key or trigger: rises and fires like a finger on the screen.</summary>
+    public void HoldFire(bool held)
+    {
+        _fireHeld = held;
+        IsTouchDown = _pointerDown || _fireHeld;
+    }
+
+    /// <summary>A stick or the aim keys moved the crosshair this frame or the last (the aim assistant leaves it alone then).</summary>
+    public bool IsSteered => _lastSteerFrame is { } frame && Time.FrameCount - frame <= 1;
+
+    /// <summary>
+    /// Moves the crosshair by reference units (a 1080 × 1920 screen's pixels), up or down, whether or not the character
+    /// is up: a pad player aims before rising.
+    /// </summary>
+    public void Steer(Vector2 referenceDelta)
+    {
+        if (_targetSprite == null || referenceDelta == Vector2.Zero)
+        {
+            return;
+        }
+        _lastSteerFrame = Time.FrameCount;
+        MoveWithin(referenceDelta);
+    }
 
     /// <summary>Moves the crosshair with the finger, stopping at the edges of this rectangle axis by axis.</summary>
     public void TouchMove(Vector2 dragDelta)
@@ -139,8 +172,12 @@ public sealed class Target : Behaviour
         {
             return;
         }
-        Vector2 delta = ConvertDeltaToReferenceSize(dragDelta);
-        Transform crosshair = _targetSprite.Transform;
+        MoveWithin(ConvertDeltaToReferenceSize(dragDelta));
+    }
+
+    private void MoveWithin(Vector2 delta)
+    {
+        Transform crosshair = _targetSprite!.Transform;
         Vector3 local = crosshair.LocalPosition;
         var candidate = new Vector2(local.X + delta.X, local.Y + delta.Y);
         Rect rect = TargetRectTransform.Rect;

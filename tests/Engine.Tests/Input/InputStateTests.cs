@@ -54,4 +54,32 @@ public class InputStateTests
         host.Step();
         Assert.True(input.WasKeyReleased(Key.F1));
     }
+
+    [Fact]
+    public void Pad_buttons_count_like_keys_and_an_unplugged_pad_releases_what_it_held()
+    {
+        using var host = new TestHost();
+        InputState input = InputState.Current;
+        void Frame(bool connected, Vector2 stick, params GamepadButton[] down)
+        {
+            var frame = new InputFrame { GamepadConnected = connected, LeftStick = stick };
+            frame.GamepadButtonsDown.AddRange(down);
+            input.Submit(frame);
+            host.Step();
+        }
+
+        Frame(true, new Vector2(0.5f, 3f), GamepadButton.RightTrigger);
+        Assert.True(input.WasButtonPressed(GamepadButton.RightTrigger));
+        Assert.Equal(new Vector2(0.5f, 1f), input.LeftStick); // clamped to the stick's range
+        Frame(true, Vector2.Zero, GamepadButton.RightTrigger, GamepadButton.FaceDown);
+        Assert.False(input.WasButtonPressed(GamepadButton.RightTrigger));
+        Assert.True(input.IsButtonHeld(GamepadButton.RightTrigger));
+        Assert.True(input.WasButtonPressed(GamepadButton.FaceDown));
+
+        Frame(false, new Vector2(1f, 0f), GamepadButton.RightTrigger);
+        Assert.True(input.WasButtonReleased(GamepadButton.RightTrigger));
+        Assert.True(input.WasButtonReleased(GamepadButton.FaceDown));
+        Assert.False(input.IsButtonHeld(GamepadButton.RightTrigger));
+        Assert.Equal(Vector2.Zero, input.LeftStick);
+    }
 }

@@ -9,7 +9,7 @@ using BaseGunSettings = Roadgun.Game.Settings.BaseGunSettings;
 
 namespace Roadgun.Game.Tests.Player;
 
-/// <summary>A level in progress with the character seated, and a finger on the real pointer to play it with.</summary>
+/// <summary>A level in progress with the character seated, and a finger on the real pointer, keys and a pad to play it with.</summary>
 internal sealed class PlayFixture : IDisposable
 {
     private readonly RunFixture _run;
@@ -20,7 +20,7 @@ internal sealed class PlayFixture : IDisposable
     {
         _run = new RunFixture(2);
         _pointer = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
-        InputState.Current.Driver = () => new InputFrame { PointerPosition = _pointer, PointerDown = _down };
+        InputState.Current.Driver = NextFrame;
         _run.StartLevel();
         Host.RunUntil(() => Character.IsInCar, 100, "the character sits in the car");
     }
@@ -60,6 +60,22 @@ internal sealed class PlayFixture : IDisposable
             _pointer += by / steps;
             Host.Step();
         }
+    }
+
+    /// <summary>Keys held down from now on, as the keyboard reports them every frame.</summary>
+    public HashSet<Key> Keys { get; } = [];
+
+    /// <summary>Pad buttons held down from now on; a connected pad is reported while any button or the stick is used.</summary>
+    public HashSet<GamepadButton> Buttons { get; } = [];
+
+    public Vector2 Stick { get; set; }
+
+    private InputFrame NextFrame()
+    {
+        var frame = new InputFrame { PointerPosition = _pointer, PointerDown = _down, GamepadConnected = true, LeftStick = Stick };
+        frame.KeysDown.AddRange(Keys);
+        frame.GamepadButtonsDown.AddRange(Buttons);
+        return frame;
     }
 
     public void Dispose() => _run.Dispose();

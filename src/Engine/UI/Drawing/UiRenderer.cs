@@ -2,7 +2,7 @@ using Roadgun.Engine.Objects;
 
 namespace Roadgun.Engine.UI;
 
-/// <summary>Fills a draw list with every canvas of a world, back to front.</summary>
+/// <summary>Fills a draw list with every canvas of a world, back to front, and the focus frame on top.</summary>
 public static class UiRenderer
 {
     private static readonly UiMeshBuilder Builder = new();
@@ -33,6 +33,8 @@ public static class UiRenderer
                 }
             }
         }
+        // Over everything: the focused control is on the top screen.
+        FocusFrame.Add(ui, list);
     }
 
     private static void ApplyEffects(Graphic graphic, UiDrawList list, int start, int end, float alpha)

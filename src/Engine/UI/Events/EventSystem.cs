@@ -9,7 +9,7 @@ namespace Roadgun.Engine.UI;
 /// and the release on the same handler and no drag in between. Switching the component off cancels held presses
 /// and drags (handlers get their up and end-drag, never a click) and ignores pointers until they are released.
 /// </summary>
-public sealed class EventSystem : Behaviour
+public sealed partial class EventSystem : Behaviour
 {
     private readonly Dictionary<int, PointerEventData> _pointers = [];
     private readonly List<int> _gone = [];
@@ -165,6 +165,8 @@ public sealed class EventSystem : Behaviour
 
     private void Press(PointerEventData data, GameObject? hit)
     {
+        // A tap means a pointer player: the focus frame is for keys and pads.
+        FocusVisible = false;
         data.IsDown = true;
         data.PressPosition = data.Position;
         data.Delta = Vector2.Zero;

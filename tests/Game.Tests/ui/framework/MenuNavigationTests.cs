@@ -1,0 +1,125 @@
+using System.Numerics;
+using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Input;
+using Roadgun.Engine.Tweening;
+using Roadgun.Engine.UI;
+using Roadgun.Game.Run;
+using Roadgun.Game.Tests.Run;
+using Roadgun.Game.UI.Framework;
+using Roadgun.Game.UI.Screens;
+
+namespace Roadgun.Game.Tests.UI.Framework;
+
+public sealed class MenuNavigationTests
+{
+    /// <summary>A pad and a mouse as the window reports them: buttons are held for one frame and let go on the next.</summary>
+    private sealed class Hands
+    {
+        private readonly TestHost _host;
+        private readonly HashSet<GamepadButton> _buttons = [];
+        private Vector2 _pointer;
+        private bool _down;
+
+        public Hands(TestHost host)
+        {
+            _host = host;
+            InputState.Current.Driver = () =>
+            {
+                var frame = new InputFrame { PointerPosition = _pointer, PointerDown = _down, GamepadConnected = true, LeftStick = Stick };
+                frame.GamepadButtonsDown.AddRange(_buttons);
+                return frame;
+            };
+        }
+
+        public Vector2 Stick { get; set; }
+
+        public void Press(GamepadButton button)
+        {
+            _buttons.Add(button);
+            _host.Step();
+            _buttons.Remove(button);
+            _host.Step();
+        }
+
+        public void Tap(Vector2 at)
+        {
+            _pointer = at;
+            _down = true;
+            _host.Step();
+            _down = false;
+            _host.Step();
+        }
+    }
+
+    private static string? Focused => EventSystem.Current?.FocusedSelectable?.GameObject.Name;
+
+    private static SettingsScreen? Settings => UIScreenLayout.FindScreen<SettingsScreen>();
+
+    [Fact]
+    public void The_pad_walks_every_button_of_the_settings_screen_in_order_confirms_one_and_backs_out_to_the_menu()
+    {
+        using TestHost host = MainMenuTests.OpenMenu(3);
+        var pad = new Hands(host);
+        MainMenu.Instance!.SettingsButton!.Press();
+        host.RunUntil(() => Settings != null && !Tween.IsTweening(Settings), 40, "the settings pop-up is shown");
+        SettingsScreen settings = Settings!;
+
+        (GamepadButton Move, string Focused)[] walk =
+        [
+            (GamepadButton.DpadDown, "Close"), // the first press only shows the focus, on the first control in reading order
+            (GamepadButton.DpadDown, "Sound"),
+            (GamepadButton.DpadLeft, "Music"),
+            (GamepadButton.DpadDown, "Vibro"),
+            (GamepadButton.DpadRight, "AimAssist"),
+            (GamepadButton.DpadDown, "ScreenShake"),
+            (GamepadButton.DpadDown, "Flashes"),
+            (GamepadButton.DpadDown, "ThreatCue"),
+            (GamepadButton.DpadDown, "ThreatCue"), // the last one: the focus stays
+        ];
+        foreach ((GamepadButton move, string expected) in walk)
+        {
+            pad.Press(move);
+            Assert.Equal(expected, Focused);
+        }
+
+        pad.Press(GamepadButton.FaceDown);
+        Assert.False(settings.IsShownOn(settings.ButtonThreatCue!));
+
+        pad.Press(GamepadButton.FaceRight);
+        host.RunUntil(() => Settings == null, 40, "the pad's back button closes the pop-up");
+        host.Step();
+        // The focus comes back on the menu, where a tap of the mouse puts it away.
+        Assert.True(EventSystem.Current!.FocusVisible);
+        Assert.True(EventSystem.Current.FocusedSelectable!.Transform.IsChildOf(MainMenu.Instance!.Transform));
+        pad.Tap(new Vector2(5f, 5f));
+        Assert.False(EventSystem.Current.FocusVisible);
+    }
+
+    [Fact]
+    public void A_stick_held_over_moves_the_focus_once_then_repeats_after_a_pause()
+    {
+        using TestHost host = MainMenuTests.OpenMenu(3);
+        var pad = new Hands(host);
+        MainMenu.Instance!.SettingsButton!.Press();
+        host.RunUntil(() => Settings != null && !Tween.IsTweening(Settings), 40, "the settings pop-up is shown");
+        pad.Press(GamepadButton.DpadLeft);
+        Assert.Equal("Close", Focused);
+
+        var seen = new List<string?>();
+        pad.Stick = new Vector2(0.1f, -0.9f);
+        float held = MenuNavigation.RepeatDelay + 2.5f * MenuNavigation.RepeatInterval;
+        for (float t = 0f; t < held; t += RunFixture.FrameTime)
+        {
+            host.Step();
+            if (seen.Count == 0 || seen[^1] != Focused)
+            {
+                seen.Add(Focused);
+            }
+        }
+        pad.Stick = Vector2.Zero;
+        host.Step(10);
+
+        // One step at once, one after the delay, two more at the repeat interval: four controls down from the cross.
+        Assert.Equal(["Sound", "AimAssist", "ScreenShake", "Flashes"], seen);
+    }
+}
