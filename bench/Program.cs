@@ -24,6 +24,11 @@ public static class Program
             Startup.StartupTimes.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5);
             return;
         }
+        if (args.Length > 0 && args[0] == "allocations")
+        {
+            Gameplay.PlayAllocations.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20000);
+            return;
+        }
         if (args.Length > 0 && args[0] == "bosswave")
         {
             _ = BossWaveFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600);

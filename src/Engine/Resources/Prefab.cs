@@ -51,6 +51,18 @@ public sealed class Prefab
         return root;
     }
 
+    /// <summary>
+    /// A copy built under <paramref name="parent"/> and left inactive: no hook runs until it is switched on. Pools
+    /// build their copies ahead this way, on frames that have time to spare.
+    /// </summary>
+    public GameObject InstantiateInactive(Transform parent)
+    {
+        var root = new GameObject(Name, GameWorld.Current, activeSelf: false);
+        _build(root);
+        root.Transform.SetParent(parent, worldPositionStays: false);
+        return root;
+    }
+
     private T Require<T>(GameObject root) where T : class =>
         root.GetComponent<T>() ?? throw new InvalidOperationException($"The template '{Name}' has no {typeof(T).Name} on its root.");
 

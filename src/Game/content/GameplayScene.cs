@@ -66,6 +66,7 @@ internal static class GameplayScene
         WreckTemplates.FillWrecks(root.AddComponent<DeadEnemyVehicleFactory>());
         EffectTemplates.FillEffects(root.AddComponent<VfxFactory>());
         EffectTemplates.FillHealthBars(root.AddComponent<HealthBarFactory>());
+        root.AddComponent<FactoryPrebuilder>();
         return root.AddComponent<FactoryManager>();
     }
 }

@@ -9,6 +9,7 @@ public abstract class Factory<TFactory, TProduct> : FactoryBase<TFactory>
     where TProduct : FactoryProduct
 {
     private readonly List<FactoryProduct> _pool = [];
+    private bool _copied;
 
     // One handler for the factory's life: a method group would allocate a fresh delegate at every hand-out and return.
     private readonly Action<FactoryProduct> _onReturned;
@@ -41,9 +42,29 @@ public abstract class Factory<TFactory, TProduct> : FactoryBase<TFactory>
                 Log.Error($"The template '{Template.Name}' of {GetType().Name} has no product component.");
                 return null;
             }
+            _copied = true;
         }
         HandOut(product, _onReturned);
         return product as TProduct;
+    }
+
+    public override bool PrebuildNext()
+    {
+        // A template copied inactive would come out of the pool switched on, unlike a fresh copy of it.
+        if (_copied || Template is not { ActiveOnCopy: true } template)
+        {
+            return false;
+        }
+        _copied = true;
+        if (template.InstantiateInactive(Transform).GetComponent<FactoryProduct>() is { } product)
+        {
+            _pool.Add(product);
+        }
+        else
+        {
+            Log.Error($"The template '{template.Name}' of {GetType().Name} has no product component.");
+        }
+        return true;
     }
 
     private void OnReturned(FactoryProduct product)

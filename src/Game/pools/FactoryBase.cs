@@ -46,6 +46,9 @@ public abstract class FactoryBase<TFactory> : Behaviour, IBaseFactory where TFac
         product.GameObject.SetActive(false);
     }
 
+    /// <summary>Road platforms are baked elsewhere and their builders draw from the shared generator: nothing here by default.</summary>
+    public virtual bool PrebuildNext() => false;
+
     /// <summary>Gives back everything handed out, walking backwards because each return removes its own entry.</summary>
     public void ReturnAllProducts()
     {

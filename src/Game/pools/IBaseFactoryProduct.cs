@@ -10,4 +10,7 @@ public interface IBaseFactoryProduct
 public interface IBaseFactory
 {
     void ReturnAllProducts();
+
+    /// <summary>Builds one idle copy of a template that has never been copied; false once every template has one.</summary>
+    bool PrebuildNext();
 }

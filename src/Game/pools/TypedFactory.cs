@@ -9,6 +9,7 @@ public abstract class TypedFactory<TFactory, TProduct> : FactoryBase<TFactory>
     where TProduct : TypedFactoryProduct
 {
     private readonly List<TypedFactoryProduct> _pool = [];
+    private readonly HashSet<int> _copiedTypes = [];
 
     // One handler for the factory's life: a method group would allocate a fresh delegate at every hand-out and return.
     private readonly Action<TypedFactoryProduct> _onReturned;
@@ -50,9 +51,32 @@ public abstract class TypedFactory<TFactory, TProduct> : FactoryBase<TFactory>
                 return null;
             }
             product.TypeIndex = typeIndex;
+            _copiedTypes.Add(typeIndex);
         }
         HandOut(product, _onReturned);
         return product as TProduct;
+    }
+
+    public override bool PrebuildNext()
+    {
+        foreach (ProductTemplate template in Templates)
+        {
+            // A template copied inactive would come out of the pool switched on, unlike a fresh copy of it.
+            if (!template.Prefab.ActiveOnCopy || !_copiedTypes.Add(template.TypeIndex))
+            {
+                continue;
+            }
+            TypedFactoryProduct? product = template.Prefab.InstantiateInactive(Transform).GetComponent<TypedFactoryProduct>();
+            if (product == null)
+            {
+                Log.Error($"The template '{template.Prefab.Name}' of {GetType().Name} has no product component.");
+                return true;
+            }
+            product.TypeIndex = template.TypeIndex;
+            _pool.Add(product);
+            return true;
+        }
+        return false;
     }
 
     private void OnReturned(TypedFactoryProduct product)

@@ -134,10 +134,45 @@ public sealed class FactoryTests : IDisposable
         Assert.Equal([b], collection.Products);
     }
 
+    [Fact]
+    public void Prebuilding_leaves_one_idle_copy_of_each_template_never_copied_one_a_frame_and_runs_no_hook_until_handed_out()
+    {
+        var things = _factories.AddComponent<ThingFactory>();
+        things.Template = Template<Thing>("thing");
+        var typed = _factories.AddComponent<WatchedThingFactory>();
+        typed.Templates.Add(new ProductTemplate(Template<WatchedThing>("zero"), 0));
+        typed.Templates.Add(new ProductTemplate(Template<WatchedThing>("one"), 1));
+        typed.Templates.Add(new ProductTemplate(new Prefab("off", root => root.AddComponent<WatchedThing>(), activeOnCopy: false), 2));
+        WatchedThing inUse = typed.Create(1)!; // copied already: needs no spare
+        var prebuilder = _factories.AddComponent<FactoryPrebuilder>();
+
+        _host.Step(); // Start, and the first copy
+        Assert.Equal(1, things.IdleCount + typed.IdleCount);
+        _host.Step(3);
+        Assert.True(prebuilder.IsDone);
+        Assert.Equal(1, things.IdleCount);
+        Assert.Equal(1, typed.IdleCount); // type 0 only: 1 is in use, 2 would come out of the pool switched on
+        Assert.Equal(1, typed.ActiveCount);
+
+        WatchedThing spare = typed.GetComponentsInChildren<WatchedThing>(includeInactive: true).Single(t => t != inUse);
+        Assert.Equal((0, 0, false), (spare.TypeIndex, spare.Awakes, spare.GameObject.ActiveInHierarchy));
+        Assert.Same(spare, typed.Create(0));
+        Assert.Equal((1, true), (spare.Awakes, spare.GameObject.ActiveInHierarchy));
+        Assert.Same(typed.Transform, spare.Transform.Parent);
+    }
+
     private sealed class Thing : FactoryProduct;
     private sealed class ThingFactory : Factory<ThingFactory, Thing>;
     private sealed class TypedThing : TypedFactoryProduct;
     private sealed class TypedThingFactory : TypedFactory<TypedThingFactory, TypedThing>;
+    private sealed class WatchedThing : TypedFactoryProduct
+    {
+        public int Awakes { get; private set; }
+
+        protected override void Awake() => Awakes++;
+    }
+
+    private sealed class WatchedThingFactory : TypedFactory<WatchedThingFactory, WatchedThing>;
     private sealed class Piece : MultyFactoryProduct;
     private sealed class PieceFactory : MultyFactory<PieceFactory, Piece>;
 }
