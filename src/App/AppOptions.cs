@@ -1,6 +1,7 @@
 using System.Globalization;
 using Roadgun.Desktop;
 using Roadgun.Game.Debug;
+using Roadgun.Game.UI.Framework;
 
 namespace Roadgun.App;
 
@@ -20,6 +21,7 @@ public sealed record AppOptions
     /// game draws from the clock and the bot uses its fixed default.</summary>
     public int? Seed { get; init; }
     public int? Level { get; init; }
+    public GameLanguage? Language { get; init; }
 
     /// <summary>Options the executable does not know itself, handed on to the window layer.</summary>
     public IReadOnlyList<string> Rest { get; init; } = [];
@@ -37,6 +39,7 @@ public sealed record AppOptions
           --remote-config FILE  read the remote configuration from FILE instead of the data folder
           --seed N          seed of the game's random draws and the bot's choices (bot default 1)
           --level N         start at level N (1-440) on this profile: the saved level is set before the menu opens
+          --lang zh|en      the language of the game's texts, kept as the settings' choice
           --help            show this text
         """;
 
@@ -143,6 +146,14 @@ public sealed record AppOptions
                         return null;
                     }
                     options = options with { Level = level };
+                    break;
+                case "--lang":
+                    if (!TryValue(args, ref i, out string? code) || !GameLanguageCodes.TryParse(code, out GameLanguage language))
+                    {
+                        error = $"--lang needs {GameLanguageCodes.Chinese} or {GameLanguageCodes.English}.";
+                        return null;
+                    }
+                    options = options with { Language = language };
                     break;
                 case "--data-dir":
                     if (!TryValue(args, ref i, out string? folder) || string.IsNullOrWhiteSpace(folder))

@@ -75,6 +75,10 @@ public static class Program
                 {
                     LevelOption.Apply(level);
                 }
+                if (options.Language is { } language)
+                {
+                    LanguageOption.Apply(language);
+                }
                 if (options.Cheats)
                 {
                     CheatBuildOption.Apply();

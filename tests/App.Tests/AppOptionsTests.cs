@@ -1,4 +1,5 @@
 using Roadgun.Desktop;
+using Roadgun.Game.UI.Framework;
 
 namespace Roadgun.App.Tests;
 
@@ -27,5 +28,26 @@ public sealed class AppOptionsTests
         Assert.Equal("Enemies", scene!.Scene);
         Assert.Equal(0, AppOptions.Check(["--screenshot", "out.png", "--size", "540x960"], out _, out DesktopOptions? window, out _));
         Assert.Equal((540, 960), window!.Size);
+    }
+
+    [Theory]
+    [InlineData("--lang en", GameLanguage.English)]
+    [InlineData("--lang zh", GameLanguage.Chinese)]
+    [InlineData("--headless --lang en --frames 5", GameLanguage.English)]
+    public void The_language_option_takes_a_known_code(string line, GameLanguage language)
+    {
+        Assert.Equal(0, AppOptions.Check(line.Split(' '), out AppOptions? options, out _, out _));
+        Assert.Equal(language, options!.Language);
+    }
+
+    [Theory]
+    [InlineData("--lang fr")]
+    [InlineData("--lang EN")]
+    [InlineData("--lang")]
+    [InlineData("--lang --headless")]
+    public void A_language_the_game_does_not_have_is_refused(string line)
+    {
+        Assert.Equal(2, AppOptions.Check(line.Split(' '), out _, out _, out string? message));
+        Assert.Equal("--lang needs zh or en.", message);
     }
 }

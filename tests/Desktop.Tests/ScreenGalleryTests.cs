@@ -97,14 +97,17 @@ public sealed class ScreenGalleryTests : IDisposable
     }
 
     [DisplayTheory]
-    [InlineData(1, 540, 960)]
-    [InlineData(10, 540, 960)]
-    [InlineData(17, 1280, 720)]
-    public void The_main_menu_with_its_level_row(int level, int width, int height)
+    [InlineData(1, 540, 960, GameLanguage.Chinese)]
+    [InlineData(10, 540, 960, GameLanguage.Chinese)]
+    [InlineData(17, 1280, 720, GameLanguage.Chinese)]
+    [InlineData(1, 540, 960, GameLanguage.English)]
+    [InlineData(17, 1280, 720, GameLanguage.English)]
+    public void The_main_menu_with_its_level_row(int level, int width, int height, GameLanguage language)
     {
-        string file = Path.Combine(Output, $"menu-level{level}-{width}x{height}.png");
+        string file = Path.Combine(Output, $"menu-level{level}{LanguageSuffix(language)}-{width}x{height}.png");
         Capture(file, width, height, () =>
         {
+            GameStatistics.Instance.Language = language;
             GameStatistics.Instance.Level = level;
             GameStatistics.Instance.IsFirstGameLaunch = false;
             GameStatistics.Instance.IsGaragePosterWasShown = true;
@@ -179,13 +182,16 @@ public sealed class ScreenGalleryTests : IDisposable
     }
 
     [DisplayTheory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    public void The_settings_pop_up_over_the_menu_with_the_consent_withdrawal(int width, int height)
+    [InlineData(540, 960, GameLanguage.Chinese)]
+    [InlineData(1280, 720, GameLanguage.Chinese)]
+    [InlineData(540, 960, GameLanguage.English)]
+    [InlineData(1280, 720, GameLanguage.English)]
+    public void The_settings_pop_up_over_the_menu_with_the_consent_withdrawal(int width, int height, GameLanguage language)
     {
-        string file = Path.Combine(Output, $"settings-{width}x{height}.png");
+        string file = Path.Combine(Output, $"settings{LanguageSuffix(language)}-{width}x{height}.png");
         Capture(file, width, height, () =>
         {
+            GameStatistics.Instance.Language = language;
             GameStatistics.Instance.Level = 3;
             GameStatistics.Instance.IsFirstGameLaunch = false;
             GameStatistics.Instance.Flashes = false;
@@ -239,6 +245,10 @@ public sealed class ScreenGalleryTests : IDisposable
         static bool Gold(Raylib_cs.Color c) => c.R > 230 && c.G > 170 && c.G < 225 && c.B < 110;
         Assert.True(shot.Count(0, 0, shot.Width, shot.Height / 3, Gold) > 100, "No cheat menu title");
     }
+
+    // The game's own language keeps the gallery's first names; another one is named in the file.
+    private static string LanguageSuffix(GameLanguage language) =>
+        language == GameLanguage.Chinese ? string.Empty : "-" + GameLanguageCodes.Of(language);
 
     /// <summary>Boots a prepared profile in the window and saves the first frame where <paramref name="ready"/> holds.</summary>
     private void Capture(string file, int width, int height, Action prepare, Func<bool> ready)

@@ -41,6 +41,7 @@ public static class GameContent
     public static void Boot()
     {
         Register();
+        UI.Framework.GameTextLocalizer.Install(Engine.UI.UiSystem.Current);
         SceneManager.LoadScene(Scenes.Main);
     }
 }

@@ -12,6 +12,7 @@ namespace Roadgun.Game.Content;
 internal static class GameResources
 {
     private const string SettingsFile = "Roadgun.Game.content.GameSettings.json";
+    private const string EnglishFile = "Roadgun.Game.content.English.json";
 
     [ModuleInitializer]
     [SuppressMessage("Usage", "CA2255", Justification = "The game assembly owns these resource names; every host needs them before its first frame.")]
@@ -27,6 +28,9 @@ internal static class GameResources
 
     /// <summary>A fresh copy of the shipped settings asset.</summary>
     internal static GameSettings LoadSettings() => GameSettings.FromJson(ReadEmbedded(SettingsFile));
+
+    /// <summary>The text of the shipped English table.</summary>
+    internal static string ReadEnglish() => ReadEmbedded(EnglishFile);
 
     private static string ReadEmbedded(string name)
     {

@@ -14,6 +14,7 @@ internal static class OptionSwitch
     public static readonly Vector2 TileSize = new(300f, 210f);
 
     private const float BadgeSize = 84f;
+    private const float ValueWidth = 230f;
 
     public static Button IconButton(string name, Component parent, UiIcon icon, Vector2 size, Color face, Vector2 position, float iconSize)
     {
@@ -43,6 +44,23 @@ internal static class OptionSwitch
         text.RaycastTarget = false;
         text.GameObject.AddComponent<Outline>().EffectColor = UiPalette.Ink;
         return (button, Badge(button, new Vector2(size.X * 0.5f - BadgeSize * 0.5f - 24f, 0f)));
+    }
+
+    /// <summary>A wide bar with a caption on the left and the current choice written on the right; a tap moves to the next choice.</summary>
+    public static (Button Button, Label Value) ChoiceBar(string name, Component parent, string caption, Vector2 size, Vector2 position)
+    {
+        Image face = UiObjects.CreateImage(name, parent, size, UiPalette.Track, IconRegistry.Current.Get(UiIcon.ButtonFace), position);
+        Button button = face.GameObject.AddComponent<Button>();
+        float textWidth = size.X - ValueWidth - 80f;
+        Label text = UiObjects.CreateLabel("Caption", face, caption, 54f, new Vector2(textWidth, size.Y - 20f), Color.White, TextAnchor.MiddleLeft,
+            new Vector2(-size.X * 0.5f + 30f + textWidth * 0.5f, 4f));
+        text.RaycastTarget = false;
+        text.GameObject.AddComponent<Outline>().EffectColor = UiPalette.Ink;
+        Label value = UiObjects.CreateLabel("Value", face, string.Empty, 54f, new Vector2(ValueWidth, size.Y - 20f), UiPalette.Gold, TextAnchor.MiddleRight,
+            new Vector2(size.X * 0.5f - 30f - ValueWidth * 0.5f, 4f));
+        value.RaycastTarget = false;
+        value.GameObject.AddComponent<Outline>().EffectColor = UiPalette.Ink;
+        return (button, value);
     }
 
     private static Image Badge(Button button, Vector2 position)

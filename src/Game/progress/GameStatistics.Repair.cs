@@ -54,6 +54,7 @@ public sealed partial class GameStatistics : IRepairable
         RepairMissions(repaired);
         RepairCollections(repaired);
         RepairEquipped(repaired);
+        RepairLanguage(repaired);
     }
 
     private void RepairMissions(List<string> repaired)

@@ -2,6 +2,7 @@ using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Logging;
 using Roadgun.Engine.Storage;
 using Roadgun.Game.Settings;
+using Roadgun.Game.UI.Framework;
 
 namespace Roadgun.Game.Tests.Progress;
 
@@ -44,6 +45,11 @@ public sealed class RecordRepairTests : IDisposable
         { """{"Level":4,"_currentStoryEvent":{"id":"intro"},"Bucks":50}""", "_currentStoryEvent", s => (s.CurrentStoryEvent, s.Level, s.Bucks), ("", 4, 50) },
         { """{"Level":4,"PaidProducts":5,"Bucks":50}""", "PaidProducts", s => (s.PaidProducts.Count, s.Level, s.Bucks), (0, 4, 50) },
         { """{"Level":4,"TrackItemCounters":{"Guns":2,"Hats":"many"},"Bucks":50}""", "TrackItemCounters", s => (s.TrackItemCounters.Count, s.Level, s.Bucks), (0, 4, 50) },
+        // A language the game does not have, or none, is read as the default one.
+        { """{"_language":"fr"}""", "_language", s => s.Language, GameLanguage.Chinese },
+        { """{"_language":null}""", "_language", s => s.Language, GameLanguage.Chinese },
+        { """{"_language":1}""", "_language", s => s.Language, GameLanguage.Chinese },
+        { """{"Level":4,"_language":["en"]}""", "_language", s => (s.Language, s.Level), (GameLanguage.Chinese, 4) },
     };
 
     [Theory]
@@ -64,9 +70,10 @@ public sealed class RecordRepairTests : IDisposable
     [Fact]
     public void A_record_in_range_loads_without_a_warning_or_a_copy()
     {
-        PlayerPrefs.SetString("GameStatistics", """{"Level":267,"Bucks":50,"_currentGun":null,"CurrentCarAccessory":""}""");
+        PlayerPrefs.SetString("GameStatistics", """{"Level":267,"Bucks":50,"_currentGun":null,"CurrentCarAccessory":"","_language":"en"}""");
 
         Assert.Equal(267, GameStatistics.Instance.Level);
+        Assert.Equal(GameLanguage.English, GameStatistics.Instance.Language);
 
         Assert.DoesNotContain(_lines, line => line.Level >= LogLevel.Warning);
         Assert.Single(StoredKeys());

@@ -39,6 +39,9 @@ public sealed class UiSystem
 
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
+    /// <summary>The reader's language for every label; none shows the texts as written.</summary>
+    public ITextLocalizer? Localizer { get; set; }
+
     public PointerInput Pointers { get; } = new();
 
     public KeyboardInput Keyboard { get; } = new();

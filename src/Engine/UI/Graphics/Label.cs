@@ -17,11 +17,37 @@ public sealed class Label : Graphic
     // Fitters and layout groups ask for the unwrapped size every frame; it changes only with the text and its style.
     private LaidOutText? _unwrapped;
     private LayoutKey _unwrappedKey;
+    private string? _shown;
+    private string? _shownSource;
+    private ITextLocalizer? _shownBy;
+    private int _shownRevision;
 
     public Label() => RaycastTarget = false;
 
-    /// <summary>The text exactly as shown; blanks at either end are kept.</summary>
+    /// <summary>The text as the code writes it; blanks at either end are kept. It is shown in the reader's language.</summary>
     public string Text { get; set; } = "";
+
+    /// <summary>What the reader sees: <see cref="Text"/> through the world's localizer, read again when either changes.</summary>
+    public string ShownText
+    {
+        get
+        {
+            ITextLocalizer? localizer = UiSystem.Of(GameObject.World).Localizer;
+            if (localizer == null)
+            {
+                return Text;
+            }
+            if (_shown == null || !string.Equals(_shownSource, Text, StringComparison.Ordinal) || _shownBy != localizer ||
+                _shownRevision != localizer.Revision)
+            {
+                _shownSource = Text;
+                _shownBy = localizer;
+                _shownRevision = localizer.Revision;
+                _shown = localizer.Localize(Text);
+            }
+            return _shown;
+        }
+    }
     public float FontSize { get; set; } = 36f;
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
     public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
@@ -45,10 +71,11 @@ public sealed class Label : Graphic
     private LaidOutText LayOut(float width, bool wrap, ref LaidOutText? cached, ref LayoutKey cachedKey)
     {
         ITextMeasurer measurer = Measurer;
-        var key = new LayoutKey(Text, FontSize, LineSpacing, width, wrap, RichText, measurer);
+        string shown = ShownText;
+        var key = new LayoutKey(shown, FontSize, LineSpacing, width, wrap, RichText, measurer);
         if (cached == null || key != cachedKey)
         {
-            cached = TextLayout.Layout(Text, measurer, FontSize, LineSpacing, width, wrap, RichText);
+            cached = TextLayout.Layout(shown, measurer, FontSize, LineSpacing, width, wrap, RichText);
             cachedKey = key;
         }
         return cached;

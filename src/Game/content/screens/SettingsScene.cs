@@ -9,7 +9,7 @@ namespace Roadgun.Game.Content.Screens;
 
 /// <summary>
 /// The settings pop-up: a shade, and a panel with its title, the close cross, four icon switches (music, sound,
-/// vibration, aim assistance), three captioned accessibility switches and, below them, the consent withdrawal.
+/// vibration, aim assistance), three captioned accessibility switches, the language and, below them, the consent withdrawal.
 /// </summary>
 internal static class SettingsScene
 {
@@ -18,6 +18,7 @@ internal static class SettingsScene
     public const string FlashesText = "闪光效果";
     public const string ThreatCueText = "危险提示";
     public const string GdprText = "撤回数据同意";
+    public const string LanguageText = "语言";
 
     private static readonly Vector2 PanelSize = new(820f, 1460f);
     private static readonly Vector2 BarSize = new(640f, 130f);
@@ -50,16 +51,17 @@ internal static class SettingsScene
         cross.Sprite = icons.Get(UiIcon.Cross);
         cross.Color = UiPalette.Paper;
 
-        var music = OptionSwitch.Tile("Music", panel, UiIcon.Music, new Vector2(-170f, top - 330f));
-        var sound = OptionSwitch.Tile("Sound", panel, UiIcon.Sound, new Vector2(170f, top - 330f));
-        var vibro = OptionSwitch.Tile("Vibro", panel, UiIcon.Vibration, new Vector2(-170f, top - 570f));
-        var aim = OptionSwitch.Tile("AimAssist", panel, UiIcon.AimAssist, new Vector2(170f, top - 570f));
+        var music = OptionSwitch.Tile("Music", panel, UiIcon.Music, new Vector2(-170f, top - 320f));
+        var sound = OptionSwitch.Tile("Sound", panel, UiIcon.Sound, new Vector2(170f, top - 320f));
+        var vibro = OptionSwitch.Tile("Vibro", panel, UiIcon.Vibration, new Vector2(-170f, top - 550f));
+        var aim = OptionSwitch.Tile("AimAssist", panel, UiIcon.AimAssist, new Vector2(170f, top - 550f));
 
-        var shake = OptionSwitch.Bar("ScreenShake", panel, ScreenShakeText, BarSize, new Vector2(0f, top - 790f));
-        var flashes = OptionSwitch.Bar("Flashes", panel, FlashesText, BarSize, new Vector2(0f, top - 950f));
-        var threat = OptionSwitch.Bar("ThreatCue", panel, ThreatCueText, BarSize, new Vector2(0f, top - 1110f));
+        var shake = OptionSwitch.Bar("ScreenShake", panel, ScreenShakeText, BarSize, new Vector2(0f, top - 760f));
+        var flashes = OptionSwitch.Bar("Flashes", panel, FlashesText, BarSize, new Vector2(0f, top - 905f));
+        var threat = OptionSwitch.Bar("ThreatCue", panel, ThreatCueText, BarSize, new Vector2(0f, top - 1050f));
+        var language = OptionSwitch.ChoiceBar("Language", panel, LanguageText, BarSize, new Vector2(0f, top - 1195f));
 
-        RectTransform gdprHolder = UiObjects.CreateRect("Gdpr", panel, new Vector2(BarSize.X, 130f), new Vector2(0f, top - 1290f));
+        RectTransform gdprHolder = UiObjects.CreateRect("Gdpr", panel, new Vector2(BarSize.X, 130f), new Vector2(0f, top - 1350f));
         Image gdprFace = UiObjects.CreateImage("Button", gdprHolder, new Vector2(BarSize.X, 130f), UiPalette.Danger, icons.Get(UiIcon.ButtonFace));
         AnimatedButton gdpr = gdprFace.GameObject.AddComponent<AnimatedButton>();
         Label gdprLabel = UiObjects.CreateLabel("Text", gdprFace, GdprText, 54f, new Vector2(BarSize.X - 40f, 110f), Color.White, TextAnchor.MiddleCenter,
@@ -83,6 +85,7 @@ internal static class SettingsScene
             ScreenShake = shake,
             Flashes = flashes,
             ThreatCue = threat,
+            Language = language,
             GdprHolder = gdprHolder,
             GdprButton = gdpr,
         });

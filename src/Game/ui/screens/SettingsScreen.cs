@@ -11,7 +11,7 @@ namespace Roadgun.Game.UI.Screens;
 
 /// <summary>
 /// The settings pop-up of the main menu: music, sound, vibration and aim assistance, the accessibility switches
-/// (screen shake, flashes, threat cue) and, where consent rules apply, the consent withdrawal. Each press is stored
+/// (screen shake, flashes, threat cue), the language and, where consent rules apply, the consent withdrawal. Each press is stored
 /// and takes effect at once; the panel animates in real time.
 /// </summary>
 public sealed class SettingsScreen : UIScreen<SettingsScreen, object, object>, IAutoplayScreen
@@ -33,6 +33,8 @@ public sealed class SettingsScreen : UIScreen<SettingsScreen, object, object>, I
     private Button? _buttonScreenShake;
     private Button? _buttonFlashes;
     private Button? _buttonThreatCue;
+    private Button? _buttonLanguage;
+    private Label? _languageValue;
     private RectTransform? _gdprHolder;
     private AnimatedButton? _gdprButton;
     private bool _isClosing;
@@ -56,6 +58,7 @@ public sealed class SettingsScreen : UIScreen<SettingsScreen, object, object>, I
         public required (Button Button, Image State) ScreenShake { get; init; }
         public required (Button Button, Image State) Flashes { get; init; }
         public required (Button Button, Image State) ThreatCue { get; init; }
+        public required (Button Button, Label Value) Language { get; init; }
         public required RectTransform GdprHolder { get; init; }
         public required AnimatedButton GdprButton { get; init; }
     }
@@ -69,6 +72,8 @@ public sealed class SettingsScreen : UIScreen<SettingsScreen, object, object>, I
     public Button? ButtonScreenShake => _buttonScreenShake;
     public Button? ButtonFlashes => _buttonFlashes;
     public Button? ButtonThreatCue => _buttonThreatCue;
+    public Button? ButtonLanguage => _buttonLanguage;
+    public Label? LanguageValue => _languageValue;
     public AnimatedButton? GdprButton => _gdprButton;
     public bool IsGdprShown => _gdprHolder is { GameObject.ActiveSelf: true };
 
@@ -90,6 +95,9 @@ public sealed class SettingsScreen : UIScreen<SettingsScreen, object, object>, I
         _buttonScreenShake = Hook(parts.ScreenShake, () => GameStatistics.Instance.ScreenShake, v => GameStatistics.Instance.ScreenShake = v, ScreenShakeSwitch);
         _buttonFlashes = Hook(parts.Flashes, () => GameStatistics.Instance.Flashes, v => GameStatistics.Instance.Flashes = v, FlashesSwitch);
         _buttonThreatCue = Hook(parts.ThreatCue, () => ThreatCueOption.Enabled, v => ThreatCueOption.Enabled = v, ThreatCueSwitch);
+        _buttonLanguage = parts.Language.Button;
+        _languageValue = parts.Language.Value;
+        _buttonLanguage.OnClick.AddListener(LanguageSwitch);
         _gdprHolder = parts.GdprHolder;
         _gdprButton = parts.GdprButton;
         _buttonClose.OnClick.AddListener(Close);
@@ -131,13 +139,31 @@ public sealed class SettingsScreen : UIScreen<SettingsScreen, object, object>, I
         }
     }
 
-    /// <summary>Every badge from the stored values.</summary>
+    /// <summary>Every badge and the language from the stored values.</summary>
     public void UpdateButtons()
     {
         foreach ((Image image, Func<bool> get, _) in _switches.Values)
         {
             image.Sprite = get() ? _spriteOn : _spriteOff;
         }
+        if (_languageValue != null)
+        {
+            _languageValue.Text = LanguageName(GameStatistics.Instance.Language);
+        }
+    }
+
+    /// <summary>Each language by its own name, so a player lost in the other one still finds theirs.</summary>
+    public static string LanguageName(GameLanguage language) => language == GameLanguage.English ? "English" : ChineseName;
+
+    public const string ChineseName = "中文";
+
+    /// <summary>The next language, saved at once; every text on screen reads itself again on this frame.</summary>
+    public void LanguageSwitch()
+    {
+        GameStatistics statistics = GameStatistics.Instance;
+        statistics.Language = statistics.Language == GameLanguage.English ? GameLanguage.Chinese : GameLanguage.English;
+        statistics.Save();
+        UpdateButtons();
     }
 
     public void MusicSwitch() => Flip(_buttonMusic);

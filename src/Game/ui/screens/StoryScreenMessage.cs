@@ -36,6 +36,9 @@ public sealed partial class StoryScreenMessage : Behaviour
 
     public bool AnimationInProgress { get; private set; }
     public string MessageText => _message?.Text ?? string.Empty;
+
+    /// <summary>The line as the reader sees it so far, in their language.</summary>
+    public string ShownMessageText => _message?.ShownText ?? string.Empty;
     public string SpeakerName => _speakerName?.Text ?? string.Empty;
     public bool IsOnRight => _bubbleFrame?.Transform.Parent == _rightBubbleImageGroup?.Transform;
     public IReadOnlyList<SpeakerSettings> Speakers => _speakerSettings;
@@ -166,7 +169,8 @@ public sealed partial class StoryScreenMessage : Behaviour
         if (_message != null)
         {
             Label label = _message;
-            string text = message;
+            // The line types out in the reader's language: a cut of the written text would have no translation.
+            string text = UiSystem.Current.Localizer?.Localize(message) ?? message;
             int visible = RichText.VisibleLength(text);
             _show.Append(Tween.To(() => 0, count => label.Text = RichText.Prefix(text, count), visible, visible * SecondsPerCharacter).SetEase(Ease.Linear));
         }

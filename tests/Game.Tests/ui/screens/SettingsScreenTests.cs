@@ -1,6 +1,7 @@
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Tweening;
 using Roadgun.Engine.UI;
+using Roadgun.Game.Content.Screens;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Feedback;
 using Roadgun.Game.Progress;
@@ -56,6 +57,32 @@ public sealed class SettingsScreenTests
         host.RunUntil(() => Settings == null, 20, "the pop-up closes");
         Assert.NotNull(MainMenu.Instance);
         Assert.False(statistics.AimAssist);
+    }
+
+    [Fact]
+    public void The_language_row_shows_every_text_in_english_at_once_saves_the_choice_and_switches_back()
+    {
+        using TestHost host = MainMenuTests.OpenMenu(3);
+        SettingsScreen settings = OpenSettings(host);
+        Label[] labels = Engine.Objects.GameObject.FindObjectsByType<Label>();
+        Label title = labels.Single(l => l.Text == SettingsScene.TitleText);
+        Label prompt = labels.Single(l => l.Text == MainMenu.TapToPlayText);
+        Label value = settings.LanguageValue!;
+        Assert.Equal(("设置", "中文", "点击开始"), (title.ShownText, value.ShownText, prompt.ShownText));
+
+        settings.ButtonLanguage!.Press();
+
+        // The texts the code set stay Chinese; what the reader sees is English before the next frame.
+        Assert.Equal(("Settings", "English", "Click to play"), (title.ShownText, value.ShownText, prompt.ShownText));
+        Assert.Equal(SettingsScene.TitleText, title.Text);
+        Assert.Equal(GameLanguage.English, Stored()!.Language);
+        host.Step(2);
+        Assert.True(title.Layout.Width > title.FontSize * 3f, "The title is not laid out as its English text");
+
+        settings.ButtonLanguage.Press();
+
+        Assert.Equal(("设置", "中文", "点击开始"), (title.ShownText, value.ShownText, prompt.ShownText));
+        Assert.Equal(GameLanguage.Chinese, Stored()!.Language);
     }
 
     [Fact]

@@ -56,6 +56,24 @@ public sealed class StoryScreenTests
     }
 
     [Fact]
+    public void In_english_a_line_types_out_its_english_text_and_the_speaker_goes_by_an_english_name()
+    {
+        using TestHost host = MainMenuTests.OpenMenu(3, prepare: () => GameStatistics.Instance.Language = GameLanguage.English);
+        StoryScreen.Show(new GameSettings.StoryDialog("test_event",
+            new GameSettings.StoryDialogMessage(StorySpeaker.Diana, "听说<color=#FF4D5E>托卡托</color>在招人。")), _ => { });
+        host.RunUntil(() => Story is { Message.ShownMessageText.Length: > 3 }, 60, "the line starts typing");
+        StoryScreenMessage view = Story!.Message!;
+        const string english = "I hear <color=#FF4D5E>Tokato</color> is hiring.";
+
+        Assert.True(view.AnimationInProgress);
+        Assert.StartsWith(view.ShownMessageText, english, StringComparison.Ordinal);
+        Assert.NotEqual(english, view.ShownMessageText);
+        host.RunUntil(() => !view.AnimationInProgress, 120, "the line is typed");
+        Assert.Equal(english, view.ShownMessageText);
+        Assert.Equal("Diana", Engine.Objects.GameObject.FindObjectsByType<Engine.UI.Label>().Single(l => l.Text == view.SpeakerName).ShownText);
+    }
+
+    [Fact]
     public void Listeners_of_one_side_stand_a_step_apart_centred_back_and_a_character_at_zero_stands_right()
     {
         StoryScreenMessage.SpeakerSettings At(float x) => new() { InitialPosition = new Vector3(x, -900f, 0f) };
