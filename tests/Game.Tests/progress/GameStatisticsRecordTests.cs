@@ -27,7 +27,8 @@ public sealed class GameStatisticsRecordTests : IDisposable
         "LastStoryModeLevelWithHardMode":0,"LastLevelWithHardModePromotion":0,"NewGunProducts":[],"NewHatProducts":[],
         "NewGlassesProducts":[],"NewShirtsProducts":[],"NewPantsProducts":[],"NewCarPaintProducts":[],
         "NewCarBumperProducts":[],"NewCarWheelsProducts":[],"NewCarAccessoryProducts":[],"NewCarGlassProducts":[],
-        "GunsShownInShop":[],"TryGunsShown":[],"ExclusiveGunsShown":[],"ChestClothsShown":[],"_screenShake":true,"_flashes":true}
+        "GunsShownInShop":[],"TryGunsShown":[],"ExclusiveGunsShown":[],"ChestClothsShown":[],"_screenShake":true,"_flashes":true,
+        "_language":"zh"}
         """.Replace("\n", "", StringComparison.Ordinal);
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadgun-tests", Guid.NewGuid().ToString("N"));
