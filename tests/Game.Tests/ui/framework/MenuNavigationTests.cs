@@ -74,7 +74,9 @@ public sealed class MenuNavigationTests
             (GamepadButton.DpadDown, "ScreenShake"),
             (GamepadButton.DpadDown, "Flashes"),
             (GamepadButton.DpadDown, "ThreatCue"),
-            (GamepadButton.DpadDown, "ThreatCue"), // the last one: the focus stays
+            (GamepadButton.DpadDown, "Language"),
+            (GamepadButton.DpadDown, "Language"), // the last one: the focus stays
+            (GamepadButton.DpadUp, "ThreatCue"),
         ];
         foreach ((GamepadButton move, string expected) in walk)
         {
