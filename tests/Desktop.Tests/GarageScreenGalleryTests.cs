@@ -31,45 +31,14 @@ public sealed class GarageScreenGalleryTests : IDisposable
     [InlineData(1280, 720)]
     public void The_clothes_shop(int width, int height)
     {
-        string size = $"{width}x{height}";
-        string looks = Path.Combine(Output, $"look-shop-{size}.png");
-        Directory.CreateDirectory(Output);
-        using var host = new TestHost(dataFolder: Path.Combine(_folder, "data"));
-        GameStatistics statistics = GameStatistics.Instance;
-        statistics.Level = 4;
-        foreach (string id in new[] { "hat_cowboy", "hat_beanie", "glasses_aviator", "shirt_hawaii", "pants_cargo" })
+        string[] owned = ["hat_cowboy", "hat_beanie", "glasses_aviator", "shirt_hawaii", "pants_cargo"];
+        Shoot($"look-shop-{width}x{height}.png", width, height, owned, statistics =>
         {
-            statistics.ProductWasPaid(id, null);
-        }
-        statistics.CurrentLookHat = "hat_cowboy";
-        statistics.CurrentLookGlasses = "glasses_aviator";
-        statistics.CurrentLookShirt = "shirt_hawaii";
-        statistics.CurrentLookPant = "pants_cargo";
-        GameContent.Boot();
-        int step = 0;
-        float since = 0f;
-        int code = DesktopRunner.Run(host.Host, new DesktopOptions { Frames = MaxFrames, Size = (width, height) }, presenter =>
-        {
-            presenter.CaptureFrames = true;
-            host.World.Systems.Add(FramePhase.EndOfFrame, () =>
-            {
-                float t = Time.UnscaledTime - since;
-                if (step == 0 && MainMenu.Instance != null && Time.UnscaledTime > 2f)
-                {
-                    MainMenu.Instance.ShowClothes();
-                    step = 1;
-                    since = Time.UnscaledTime;
-                }
-                else if (step == 1 && UIScreenLayout.FindScreen<LookShopScreen>() != null && t > 1.8f)
-                {
-                    presenter.SaveLastFrame(looks);
-                    step = 2;
-                    Application.Quit();
-                }
-            });
-        });
-        Assert.Equal(0, code);
-        Assert.Equal(2, step);
+            statistics.CurrentLookHat = "hat_cowboy";
+            statistics.CurrentLookGlasses = "glasses_aviator";
+            statistics.CurrentLookShirt = "shirt_hawaii";
+            statistics.CurrentLookPant = "pants_cargo";
+        }, () => MainMenu.Instance!.ShowClothes(), () => UIScreenLayout.FindScreen<LookShopScreen>() != null);
     }
 
     [DisplayTheory]
@@ -77,21 +46,31 @@ public sealed class GarageScreenGalleryTests : IDisposable
     [InlineData(1280, 720)]
     public void The_garage(int width, int height)
     {
-        string picture = Path.Combine(Output, $"garage-{width}x{height}.png");
+        string[] owned = ["paint_neon", "paint_red", "bumper_bull", "wheels_monster", "acc_siren", "glass_tinted"];
+        Shoot($"garage-{width}x{height}.png", width, height, owned, statistics =>
+        {
+            statistics.IncBucks(400);
+            statistics.CurrentCarPaint = "paint_neon";
+            statistics.CurrentCarBumper = "bumper_bull";
+            statistics.CurrentCarWheels = "wheels_monster";
+            statistics.CurrentCarAccessory = "acc_siren";
+            statistics.CurrentCarGlass = "glass_tinted";
+        }, () => MainMenu.Instance!.ShowGarage(), () => UIScreenLayout.FindScreen<GarageScreen>() != null);
+    }
+
+    // A level-4 profile owning and wearing the given items; the screen opens from the menu and is shot once settled.
+    private void Shoot(string file, int width, int height, string[] owned, Action<GameStatistics> wear, Action open, Func<bool> isOpen)
+    {
+        string picture = Path.Combine(Output, file);
         Directory.CreateDirectory(Output);
         using var host = new TestHost(dataFolder: Path.Combine(_folder, "data"));
         GameStatistics statistics = GameStatistics.Instance;
         statistics.Level = 4;
-        statistics.IncBucks(400);
-        foreach (string id in new[] { "paint_neon", "paint_red", "bumper_bull", "wheels_monster", "acc_siren", "glass_tinted" })
+        foreach (string id in owned)
         {
             statistics.ProductWasPaid(id, null);
         }
-        statistics.CurrentCarPaint = "paint_neon";
-        statistics.CurrentCarBumper = "bumper_bull";
-        statistics.CurrentCarWheels = "wheels_monster";
-        statistics.CurrentCarAccessory = "acc_siren";
-        statistics.CurrentCarGlass = "glass_tinted";
+        wear(statistics);
         GameContent.Boot();
         int step = 0;
         float since = 0f;
@@ -103,11 +82,11 @@ public sealed class GarageScreenGalleryTests : IDisposable
                 float t = Time.UnscaledTime - since;
                 if (step == 0 && MainMenu.Instance != null && Time.UnscaledTime > 2f)
                 {
-                    MainMenu.Instance.ShowGarage();
+                    open();
                     step = 1;
                     since = Time.UnscaledTime;
                 }
-                else if (step == 1 && UIScreenLayout.FindScreen<GarageScreen>() != null && t > 1.8f)
+                else if (step == 1 && isOpen() && t > 1.8f)
                 {
                     presenter.SaveLastFrame(picture);
                     step = 2;

@@ -65,6 +65,7 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
     private bool? _autoplayVisitsGuns;
     private bool? _autoplayVisitsSettings;
     private bool? _autoplayVisitsClothes;
+    private bool? _autoplayVisitsGarage;
     private bool? _autoplayVisitsMissions;
     private bool _rowAnimating;
 
@@ -372,6 +373,14 @@ public sealed partial class MainMenu : UIScreen<MainMenu, MainMenu.Parameters, o
             if (_autoplayVisitsClothes == true)
             {
                 return AutoplayChoice.TapOn(clothes);
+            }
+        }
+        if (IsInterfaceShown && _garageButton is { IsLocked: false, Button: { } garage } && _autoplayVisitsGarage == null)
+        {
+            _autoplayVisitsGarage = random.Next(5) == 0;
+            if (_autoplayVisitsGarage == true)
+            {
+                return AutoplayChoice.TapOn(garage);
             }
         }
         return AutoplayChoice.TapOn(_tapToPlay);

@@ -21,6 +21,7 @@ public sealed class RewardLoopTests
         Autoplay bot = Autoplay.Install(host.World, seed: 1);
         var chestItems = new List<string>();
         bool chestClosed = false;
+        int gemsBefore = 0;
         ChestRewardScreen? seen = null;
         host.World.Systems.Add(FramePhase.EndOfFrame, () =>
         {
@@ -28,6 +29,7 @@ public sealed class RewardLoopTests
             if (open != null && seen == null)
             {
                 seen = open;
+                gemsBefore = GameStatistics.Instance.Gems;
                 foreach (IReward? reward in open.Rewards)
                 {
                     if (reward is ClothReward cloth)
@@ -45,13 +47,16 @@ public sealed class RewardLoopTests
 
         host.RunUntil(() => chestClosed, 12_000, "a full chest bar opened and its rewards were taken or declined");
 
+        // What the bot bought or declined on the way varies with its draws; these hold on every path.
         using var store = new KeyValueStore(host.DataFolder);
         JObject saved = JObject.Parse(store.GetString(nameof(GameStatistics)));
+        GameStatistics statistics = GameStatistics.Instance;
         Assert.True(bot.LevelsWon >= 3);
-        Assert.True((int)saved["Bucks"]! > 0);
-        Assert.True((int)saved["Gems"]! > 0, "the chest's gems");
+        Assert.Equal((statistics.Bucks, statistics.Gems), ((int)saved["Bucks"]!, (int)saved["Gems"]!));
         string item = Assert.Single(chestItems);
-        Assert.Contains(item, saved["PaidProducts"]!.Values<string>());
+        bool taken = saved["PaidProducts"]!.Values<string>().Contains(item);
+        // Taken, the chest paid its gems and the garment is owned; declined, the garment is unlocked for sale.
+        Assert.True(taken ? statistics.Gems > gemsBefore : saved["_unlockProducts"]!.Values<string>().Contains(item), $"{item}, taken: {taken}");
         Assert.Equal(1, (int)saved["_currentChestNumber"]!);
     }
 }

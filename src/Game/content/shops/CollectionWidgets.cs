@@ -4,6 +4,7 @@ using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
 using Roadgun.Engine.UI;
 using Roadgun.Game.Content.Economy;
+using Roadgun.Game.Economy;
 using Roadgun.Game.UI.Customization;
 using Roadgun.Game.UI.Framework;
 
@@ -140,8 +141,11 @@ internal static class CollectionWidgets
         return (viewport.GameObject, content, grid);
     }
 
-    /// <summary>One item: its back, its icon (the question mark while locked) and its price button.</summary>
-    public static CollectionButton ItemButton(Component parent, Vector2 cellSize)
+    /// <summary>
+    /// One item: its back, its icon (the question mark while locked) and its price button; with
+    /// <paramref name="sharedChest"/> (the picture of an idle chest) a locked item hides under a chest until bought.
+    /// </summary>
+    public static CollectionButton ItemButton(Component parent, Vector2 cellSize, Texture? sharedChest = null)
     {
         IconRegistry icons = IconRegistry.Current;
         Vector2 size = cellSize - new Vector2(16f);
@@ -152,9 +156,38 @@ internal static class CollectionWidgets
         icon.RaycastTarget = false;
         CollectionButton.Elements ui = PricedElements(back, -(size.Y / 2f) + 44f);
         ui.Icon = icon;
+        if (sharedChest != null)
+        {
+            ui.Chest = ChestOverlay(back, sharedChest, new Vector2(190f), new Vector2(0f, 40f));
+        }
         CollectionButton item = cell.GameObject.AddComponent<CollectionButton>();
         item.Bind(ui);
         return item;
+    }
+
+    /// <summary>The picture of one idle chest that every locked item of a screen shows; its stage goes with the screen.</summary>
+    public static Texture SharedChest(Component screen)
+    {
+        ChestPreview idle = ChestPreviews.Create(screen, new Vector2(8f), Vector2.Zero);
+        idle.Display.Enabled = false;
+        return idle.Display.Texture!;
+    }
+
+    // Hidden until the button is locked; the chest that opens is built on the purchase, in the same place.
+    private static ChestCollectionItem ChestOverlay(Component parent, Texture sharedChest, Vector2 size, Vector2 position)
+    {
+        RectTransform overlay = UiObjects.CreateRect("Chest", parent, size, position);
+        RawImage picture = UiObjects.Create<RawImage>("Picture", overlay, size, Vector2.Zero);
+        picture.Texture = sharedChest;
+        picture.RaycastTarget = false;
+        ChestCollectionItem chest = overlay.GameObject.AddComponent<ChestCollectionItem>();
+        chest.BindShared(picture, () =>
+        {
+            ChestPreview own = ChestPreviews.Create(overlay, size, Vector2.Zero);
+            return (own.Chest, own.Display, own.Burst);
+        });
+        overlay.GameObject.SetActive(false);
+        return chest;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadgun.Engine.Objects;
+using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Scenes;
 using Roadgun.Engine.UI;
 using Roadgun.Game.Content.Player;
@@ -24,8 +25,10 @@ internal static class GarageScreenScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        var ui = new CollectionGridElements { Template = ItemButton };
+        var ui = new CollectionGridElements();
         (Canvas canvas, Image card) = CollectionWidgets.TabbedScreen(nameof(GarageScreen), ui, TabIcons, TabSize, 16f);
+        Texture chest = CollectionWidgets.SharedChest(canvas);
+        ui.Template = parent => CollectionWidgets.ItemButton(parent, CollectionWidgets.CellSize, chest);
 
         (RawImage display, GameObject turntable) = CollectionWidgets.Stage(card, CollectionWidgets.CardSize - new Vector2(40f), StageOrigin,
             CameraOffset, LookAtOffset, 32f);
@@ -40,6 +43,4 @@ internal static class GarageScreenScene
         screen.Bind(ui);
         canvas.GameObject.SetActive(true);
     }
-
-    public static CollectionButton ItemButton(Component parent) => CollectionWidgets.ItemButton(parent, CollectionWidgets.CellSize);
 }

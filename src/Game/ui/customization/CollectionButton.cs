@@ -63,6 +63,9 @@ public sealed class CollectionButton : Behaviour
 
         /// <summary>Turns in place of the video icon while no video is ready.</summary>
         public LoadingIcon? PriceLoading;
+
+        /// <summary>Covers a locked item with a chest that opens when the item is bought (the garage's buttons).</summary>
+        public ChestCollectionItem? Chest;
     }
 
     public Elements UI => _ui;
@@ -78,6 +81,12 @@ public sealed class CollectionButton : Behaviour
 
     /// <summary>Whether the once-a-second look at the ad service runs.</summary>
     public bool IsPollingAds => _adsStatus != null;
+
+    /// <summary>Whether the chest over the item shows.</summary>
+    public bool IsInChest => _ui.Chest is { GameObject.ActiveSelf: true };
+
+    /// <summary>Whether a bought item's chest is opening (the item is equipped once it is open).</summary>
+    public bool IsOpeningChest => _ui.Chest is { IsOpening: true };
 
     public void Bind(Elements elements)
     {
@@ -112,6 +121,14 @@ public sealed class CollectionButton : Behaviour
                 _ui.Icon.GameObject.SetActive(value == CollectionButtonState.locked || _itemIcon != null);
                 _ui.Icon.Sprite = locked ? _ui.QuestionIcon : _itemIcon;
                 _ui.Icon.Color = locked ? _ui.QuestionColor : Color.White;
+            }
+            if (value == CollectionButtonState.locked)
+            {
+                TryHideIconInChest();
+            }
+            else if (_ui.Chest is { IsOpening: false } chest)
+            {
+                chest.GameObject.SetActive(false);
             }
             if (value == CollectionButtonState.selected)
             {
@@ -325,11 +342,43 @@ public sealed class CollectionButton : Behaviour
         }
     }
 
+    // The item is owned from here on; a chest over it opens first, then it is worn.
     private void WasPaid()
+    {
+        _ui.PriceButton?.GameObject.SetActive(false);
+        StopAdsStatus();
+        if (IsInChest && _ui.Chest is { } chest)
+        {
+            chest.OpenChest(Equip);
+            return;
+        }
+        Equip();
+    }
+
+    private void Equip()
     {
         State = CollectionButtonState.paid;
         PlaceModel();
         Click();
+    }
+
+    /// <summary>A locked item with a chest overlay hides its icon under the chest until the chest opens.</summary>
+    public void TryHideIconInChest()
+    {
+        if (_ui.Chest is not { } chest || _itemIcon == null)
+        {
+            return;
+        }
+        chest.GameObject.SetActive(true);
+        chest.ChestUnlocking -= OnChestUnlocking;
+        chest.ChestUnlocking += OnChestUnlocking;
+        _ui.Icon?.GameObject.SetActive(false);
+    }
+
+    private void OnChestUnlocking(ChestCollectionItem chest)
+    {
+        chest.ChestUnlocking -= OnChestUnlocking;
+        _ui.Icon?.GameObject.SetActive(true);
     }
 
     private void PlaceModel()

@@ -285,7 +285,7 @@ public abstract class CollectionGridScreen<TScreen, TType> : UIScreen<TScreen, o
     public AutoplayChoice ChooseForAutoplay(Random random)
     {
         ArgumentNullException.ThrowIfNull(random);
-        if (Tween.IsTweening(this))
+        if (Tween.IsTweening(this) || IsOpeningChest())
         {
             return AutoplayChoice.Wait;
         }
@@ -308,5 +308,17 @@ public abstract class CollectionGridScreen<TScreen, TType> : UIScreen<TScreen, o
         }
         // Gems are kept for what a run needs; the bot pays looks with bucks or a video.
         return buttons[random.Next(buttons.Count)].ChooseForAutoplay(_ui.Contents[_category], _ui.Grids[_category], spendGems: false);
+    }
+
+    private bool IsOpeningChest()
+    {
+        foreach (CollectionButton button in Buttons(_category))
+        {
+            if (button.IsOpeningChest)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

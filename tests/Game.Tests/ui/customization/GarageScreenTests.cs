@@ -66,9 +66,18 @@ public sealed class GarageScreenTests : IDisposable
         Assert.Equal((500, 0, "paint_sand"), (Statistics.Bucks, Statistics.Gems, Statistics.CurrentCarPaint));
         Assert.Equal(CollectionButtonState.locked, Part(screen, "paint_camo").State);
 
-        Part(screen, "paint_red").UI.PriceButton!.OnClick.Invoke();
+        // A locked part waits under a chest; bought, it is paid and owned at once and worn once the chest is open.
+        CollectionButton red = Part(screen, "paint_red");
+        Assert.True(red.IsInChest);
+        Assert.False(red.UI.Icon!.GameObject.ActiveSelf);
+        red.UI.PriceButton!.OnClick.Invoke();
+        Assert.Equal((200, "paint_sand", false), (Statistics.Bucks, Statistics.CurrentCarPaint, red.IsPriceShown));
+        Assert.True(Statistics.IsProductPaid("paint_red"));
+        Assert.True(red.IsOpeningChest);
+        _host.RunUntil(() => !red.IsOpeningChest, 20, "the chest opens");
         Assert.Equal((200, "paint_red"), (Statistics.Bucks, Statistics.CurrentCarPaint));
-        Assert.Equal(CollectionButtonState.selected, Part(screen, "paint_red").State);
+        Assert.Equal((CollectionButtonState.selected, false, true), (red.State, red.IsInChest, red.UI.Icon.GameObject.ActiveSelf));
+        Assert.Same(red.ItemIcon, red.UI.Icon.Sprite);
         Assert.Equal(CollectionButtonState.paid, Part(screen, "paint_sand").State);
         Assert.False(Part(screen, "paint_red").IsPriceShown);
         Assert.Same(screen.UiCarCustomizationController!.Paints.Single(p => p.Id == "paint_red").Material, screen.UiCarCustomizationController.Renderer!.SharedMaterials[0]);
@@ -78,14 +87,15 @@ public sealed class GarageScreenTests : IDisposable
 
         Statistics.IncGems(30);
         Part(screen, "paint_flames").UI.PriceButton!.OnClick.Invoke();
-        Assert.Equal((5, "paint_flames"), (Statistics.Gems, Statistics.CurrentCarPaint));
+        Assert.Equal((5, "paint_red"), (Statistics.Gems, Statistics.CurrentCarPaint));
 
-        // A stop right after the purchase keeps the part and the paint on the run's car.
+        // A stop while the chest opens keeps the bought part; the paint worn stays the last one fitted.
         _host.Dispose();
         _host = Boot();
-        Assert.True(Statistics.IsProductPaid("paint_red"));
-        Assert.Equal((200, "paint_flames"), (Statistics.Bucks, Statistics.CurrentCarPaint));
-        Assert.Equal("paint_flames", GameSessionState.Instance!.Car!.CustomizationController!.Renderer!.SharedMaterials[0]!.Name);
+        Assert.True(Statistics.IsProductPaid("paint_flames"));
+        Assert.Equal((200, 5, "paint_red"), (Statistics.Bucks, Statistics.Gems, Statistics.CurrentCarPaint));
+        Assert.Equal("paint_red", GameSessionState.Instance!.Car!.CustomizationController!.Renderer!.SharedMaterials[0]!.Name);
+        Assert.Equal(CollectionButtonState.paid, Part(Open(), "paint_flames").State);
     }
 
     [Fact]
@@ -105,6 +115,7 @@ public sealed class GarageScreenTests : IDisposable
         _host.RunFor(AdPanel.RewardedSeconds);
         AdPanel.Current!.Close();
         Assert.True(Statistics.IsProductPaid("paint_police"));
+        _host.RunUntil(() => !police.IsOpeningChest, 20, "the chest opens");
         Assert.Equal("paint_police", Statistics.CurrentCarPaint);
         Assert.Equal(CollectionButtonState.selected, police.State);
     }
@@ -137,7 +148,8 @@ public sealed class GarageScreenTests : IDisposable
         Time.TimeScale = 1f;
 
         police.UI.PriceButton!.OnClick.Invoke();
-        Assert.Equal((CollectionButtonState.selected, false), (police.State, police.IsPollingAds));
+        Assert.False(police.IsPollingAds);
+        _host.RunUntil(() => police.State == CollectionButtonState.selected, 20, "the chest opens and the paint is fitted");
     }
 
     [Fact]
@@ -165,5 +177,44 @@ public sealed class GarageScreenTests : IDisposable
         _host.Step(5);
         Assert.Equal(stopped, spinner.Car.LocalRotation);
         Assert.Equal(0f, spinner.Delta);
+    }
+
+    [Fact]
+    public void The_bot_buys_parts_it_can_pay_with_bucks_or_a_video_wears_each_one_and_goes_back()
+    {
+        var bought = new List<string>();
+        for (int seed = 0; seed < 12 && bought.Count == 0; seed++)
+        {
+            _host.Dispose();
+            Directory.Delete(_folder, recursive: true);
+            _host = Boot();
+            PublisherSdk.Instance = new RecordingPublisherSdk { RewardedVideoAvailable = true, AdsFinishAtOnce = true };
+            Statistics.IncBucks(3000 - Statistics.Bucks);
+            Statistics.IncGems(500 - Statistics.Gems);
+            GarageScreen screen = Open();
+            var owned = new HashSet<string>(Statistics.PaidProducts);
+            var worn = new HashSet<string>();
+            var costs = new Dictionary<string, int>();
+            foreach ((CarPartType _, CarLookItemSettings item) in GameSettings.Instance.CarCustomizationSettingsList.GetAllItemSettings())
+            {
+                costs[item.ID] = item.Currency == CurrencyType.Bucks ? item.Price : 0;
+            }
+            _host.World.Systems.Add(Engine.FramePhase.EndOfFrame, () =>
+            {
+                foreach (string id in new[] { Statistics.CurrentCarPaint, Statistics.CurrentCarBumper, Statistics.CurrentCarWheels,
+                    Statistics.CurrentCarAccessory, Statistics.CurrentCarGlass })
+                {
+                    worn.Add(id);
+                }
+            });
+            Roadgun.Game.Debug.Autoplay.Install(_host.World, seed);
+            _host.RunUntil(() => UIScreenLayout.FindScreen<GarageScreen>() == null, 400, "the bot goes back to the menu");
+
+            bought = [.. Statistics.PaidProducts.Where(id => !owned.Contains(id))];
+            Assert.Equal(500, Statistics.Gems); // looks are not worth gems to the bot
+            Assert.Equal(3000 - bought.Sum(id => costs[id]), Statistics.Bucks);
+            Assert.All(bought, id => Assert.Contains(id, worn));
+        }
+        Assert.NotEmpty(bought);
     }
 }
