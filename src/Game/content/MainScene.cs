@@ -21,6 +21,7 @@ internal static class MainScene
     {
         _ = scene;
         _ = SoundLibrary.Prepare();
+        _ = Shops.ItemIcons.Prepare();
         GameAudioMixer.BuildManager();
         new GameObject(nameof(HapticManager)).AddComponent<HapticManager>();
         UiObjects.CreateEventSystem();

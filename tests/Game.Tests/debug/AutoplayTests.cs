@@ -47,14 +47,16 @@ public sealed class AutoplayScreenTests
         Log.Logged += OnLog;
         try
         {
-            host.RunUntil(() => bot.LevelsWon == 2, 6000, "two levels won");
+            // Which level it pauses depends on its draws; that it pauses one and wins the next holds on every path.
+            host.RunUntil(() => bot.Pauses >= 1, 12_000, "a level paused");
+            int won = bot.LevelsWon;
+            host.RunUntil(() => bot.LevelsWon > won, 6000, "the next level won");
         }
         finally
         {
             Log.Logged -= OnLog;
         }
 
-        Assert.True(bot.Pauses >= 1);
         Assert.Contains("Screen opened: PauseScreen", opened);
         Assert.False(Tools.IsPaused);
         Assert.All(opened, line => Assert.StartsWith("Screen opened", line, StringComparison.Ordinal)); // no warning or error

@@ -5,8 +5,9 @@ using Roadgun.Engine.UI;
 namespace Roadgun.Game.Content.Shops;
 
 /// <summary>
-/// The atlas of item pictures, drawn in code the first time one is asked for: one 128-pixel cell per garment and car
-/// part. The pictures never change, so one atlas serves every world.
+/// The atlas of item pictures, drawn in code: one 128-pixel cell per garment and car part. <see cref="Prepare"/> draws
+/// it off the main thread at start-up (a few hundred milliseconds of work); the first picture asked for waits for it if
+/// need be. The pictures never change, so one atlas serves every world.
 /// </summary>
 internal static class ItemIcons
 {
@@ -14,12 +15,21 @@ internal static class ItemIcons
     private const int Columns = 8;
     private const int Gap = 2;
 
+    private static Task<Dictionary<string, Sprite>>? _drawing;
     private static Dictionary<string, Sprite>? _sprites;
 
-    /// <summary>The picture of an item id; none for an id without art.</summary>
-    public static Sprite? Get(string id) => (_sprites ??= Draw()).GetValueOrDefault(id);
+    /// <summary>Starts drawing the atlas in the background; the texture is only handed out once it is complete.</summary>
+    public static Task Prepare() => _drawing ??= Task.Run(Draw);
 
-    private static Dictionary<string, Sprite> Draw()
+    /// <summary>The picture of an item id; none for an id without art.</summary>
+    public static Sprite? Get(string id)
+    {
+        _sprites ??= ((Task<Dictionary<string, Sprite>>)Prepare()).GetAwaiter().GetResult();
+        return _sprites.GetValueOrDefault(id);
+    }
+
+    /// <summary>Draws every picture into a new atlas (the benchmark times it; the game keeps the first).</summary>
+    internal static Dictionary<string, Sprite> Draw()
     {
         int count = ItemIconArt.Recipes.Count;
         int rows = (count + Columns - 1) / Columns;

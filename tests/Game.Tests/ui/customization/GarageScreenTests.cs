@@ -1,7 +1,5 @@
-using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Timing;
 using Roadgun.Game.Feedback;
-using Roadgun.Game.Content;
 using Roadgun.Game.Run;
 using Roadgun.Game.Services;
 using Roadgun.Game.Settings;
@@ -13,35 +11,13 @@ namespace Roadgun.Game.Tests.UI.Customization;
 /// <summary>The garage from the menu on the real scenes, the real store and the local ad stand-in.</summary>
 public sealed class GarageScreenTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadgun-garage-" + Guid.NewGuid().ToString("N"));
-    private TestHost _host;
+    private readonly MenuHost _menu = new(localSdk: true);
 
-    public GarageScreenTests() => _host = Boot();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _menu.Dispose();
 
     private static GameStatistics Statistics => GameStatistics.Instance;
 
-    private TestHost Boot()
-    {
-        var host = new TestHost(1f / 16f, dataFolder: _folder);
-        PublisherSdk.Instance = new LocalPublisherSdk(host.DataFolder, new LocalSdkOptions());
-        SdkApp.Init();
-        GameContent.Boot();
-        host.RunUntil(() => MainMenu.Instance != null, 40, "the main menu opens");
-        return host;
-    }
-
-    private GarageScreen Open()
-    {
-        MainMenu.Instance!.ShowGarage();
-        _host.RunUntil(() => UIScreenLayout.FindScreen<GarageScreen>() != null, 40, "the garage opens");
-        return UIScreenLayout.FindScreen<GarageScreen>()!;
-    }
+    private GarageScreen Open() => _menu.Open<GarageScreen>(menu => menu.ShowGarage());
 
     private static CollectionButton Part(GarageScreen screen, string id) => screen.Buttons((int)screen.Type - 1).Single(b => b.ID == id);
 
@@ -74,7 +50,7 @@ public sealed class GarageScreenTests : IDisposable
         Assert.Equal((200, "paint_sand", false), (Statistics.Bucks, Statistics.CurrentCarPaint, red.IsPriceShown));
         Assert.True(Statistics.IsProductPaid("paint_red"));
         Assert.True(red.IsOpeningChest);
-        _host.RunUntil(() => !red.IsOpeningChest, 20, "the chest opens");
+        _menu.Host.RunUntil(() => !red.IsOpeningChest, 20, "the chest opens");
         Assert.Equal((200, "paint_red"), (Statistics.Bucks, Statistics.CurrentCarPaint));
         Assert.Equal((CollectionButtonState.selected, false, true), (red.State, red.IsInChest, red.UI.Icon.GameObject.ActiveSelf));
         Assert.Same(red.ItemIcon, red.UI.Icon.Sprite);
@@ -90,8 +66,7 @@ public sealed class GarageScreenTests : IDisposable
         Assert.Equal((5, "paint_red"), (Statistics.Gems, Statistics.CurrentCarPaint));
 
         // A stop while the chest opens keeps the bought part; the paint worn stays the last one fitted.
-        _host.Dispose();
-        _host = Boot();
+        _menu.Restart();
         Assert.True(Statistics.IsProductPaid("paint_flames"));
         Assert.Equal((200, 5, "paint_red"), (Statistics.Bucks, Statistics.Gems, Statistics.CurrentCarPaint));
         Assert.Equal("paint_red", GameSessionState.Instance!.Car!.CustomizationController!.Renderer!.SharedMaterials[0]!.Name);
@@ -107,15 +82,15 @@ public sealed class GarageScreenTests : IDisposable
         Assert.Equal("GET", police.UI.PriceText!.Text);
 
         police.UI.PriceButton!.OnClick.Invoke();
-        _host.Step(3);
+        _menu.Host.Step(3);
         AdPanel.Current!.Close();
         Assert.False(Statistics.IsProductPaid("paint_police"));
 
         police.UI.PriceButton!.OnClick.Invoke();
-        _host.RunFor(AdPanel.RewardedSeconds);
+        _menu.Host.RunFor(AdPanel.RewardedSeconds);
         AdPanel.Current!.Close();
         Assert.True(Statistics.IsProductPaid("paint_police"));
-        _host.RunUntil(() => !police.IsOpeningChest, 20, "the chest opens");
+        _menu.Host.RunUntil(() => !police.IsOpeningChest, 20, "the chest opens");
         Assert.Equal("paint_police", Statistics.CurrentCarPaint);
         Assert.Equal(CollectionButtonState.selected, police.State);
     }
@@ -136,20 +111,20 @@ public sealed class GarageScreenTests : IDisposable
         // Paused, the look goes on; the change is seen at the next whole second, then not again for a second.
         Time.TimeScale = 0f;
         sdk.RewardedVideoAvailable = false;
-        Assert.InRange(_host.RunUntil(() => !police.IsAdsAvailable, 17, "the spinner"), 1, 16);
+        Assert.InRange(_menu.Host.RunUntil(() => !police.IsAdsAvailable, 17, "the spinner"), 1, 16);
         Assert.False(police.UI.PriceIcon.GameObject.ActiveSelf);
         Assert.True(police.UI.PriceLoading.Visible);
         sdk.RewardedVideoAvailable = true;
-        _host.RunFor(0.9f);
+        _menu.Host.RunFor(0.9f);
         Assert.True(police.UI.PriceLoading.Visible);
-        _host.RunFor(0.1f + 1f / 16f);
+        _menu.Host.RunFor(0.1f + 1f / 16f);
         Assert.True(police.UI.PriceIcon.GameObject.ActiveSelf);
         Assert.False(police.UI.PriceLoading.Visible);
         Time.TimeScale = 1f;
 
         police.UI.PriceButton!.OnClick.Invoke();
         Assert.False(police.IsPollingAds);
-        _host.RunUntil(() => police.State == CollectionButtonState.selected, 20, "the chest opens and the paint is fitted");
+        _menu.Host.RunUntil(() => police.State == CollectionButtonState.selected, 20, "the chest opens and the paint is fitted");
     }
 
     [Fact]
@@ -170,11 +145,11 @@ public sealed class GarageScreenTests : IDisposable
         spinner.BeginDrag();
         spinner.Drag(-40f);
         spinner.EndDrag();
-        _host.RunFor(1f);
+        _menu.Host.RunFor(1f);
         Assert.NotEqual(rest, spinner.Car.LocalRotation);
-        _host.RunFor(GarageCarRenderer.MaxRotationTime);
+        _menu.Host.RunFor(GarageCarRenderer.MaxRotationTime);
         System.Numerics.Quaternion stopped = spinner.Car.LocalRotation;
-        _host.Step(5);
+        _menu.Host.Step(5);
         Assert.Equal(stopped, spinner.Car.LocalRotation);
         Assert.Equal(0f, spinner.Delta);
     }
@@ -185,9 +160,7 @@ public sealed class GarageScreenTests : IDisposable
         var bought = new List<string>();
         for (int seed = 0; seed < 12 && bought.Count == 0; seed++)
         {
-            _host.Dispose();
-            Directory.Delete(_folder, recursive: true);
-            _host = Boot();
+            _menu.StartOver();
             PublisherSdk.Instance = new RecordingPublisherSdk { RewardedVideoAvailable = true, AdsFinishAtOnce = true };
             Statistics.IncBucks(3000 - Statistics.Bucks);
             Statistics.IncGems(500 - Statistics.Gems);
@@ -199,7 +172,7 @@ public sealed class GarageScreenTests : IDisposable
             {
                 costs[item.ID] = item.Currency == CurrencyType.Bucks ? item.Price : 0;
             }
-            _host.World.Systems.Add(Engine.FramePhase.EndOfFrame, () =>
+            _menu.Host.World.Systems.Add(Engine.FramePhase.EndOfFrame, () =>
             {
                 foreach (string id in new[] { Statistics.CurrentCarPaint, Statistics.CurrentCarBumper, Statistics.CurrentCarWheels,
                     Statistics.CurrentCarAccessory, Statistics.CurrentCarGlass })
@@ -207,8 +180,8 @@ public sealed class GarageScreenTests : IDisposable
                     worn.Add(id);
                 }
             });
-            Roadgun.Game.Debug.Autoplay.Install(_host.World, seed);
-            _host.RunUntil(() => UIScreenLayout.FindScreen<GarageScreen>() == null, 400, "the bot goes back to the menu");
+            Roadgun.Game.Debug.Autoplay.Install(_menu.Host.World, seed);
+            _menu.Host.RunUntil(() => UIScreenLayout.FindScreen<GarageScreen>() == null, 400, "the bot goes back to the menu");
 
             bought = [.. Statistics.PaidProducts.Where(id => !owned.Contains(id))];
             Assert.Equal(500, Statistics.Gems); // looks are not worth gems to the bot

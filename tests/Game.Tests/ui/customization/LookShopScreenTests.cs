@@ -1,42 +1,22 @@
-using Roadgun.Engine.Hosting;
-using Roadgun.Game.Content;
 using Roadgun.Game.Run;
 using Roadgun.Game.Services;
 using Roadgun.Game.UI.Customization;
-using Roadgun.Game.UI.Framework;
 
 namespace Roadgun.Game.Tests.UI.Customization;
 
 /// <summary>The clothes shop from the menu on the real scenes and the real store.</summary>
 public sealed class LookShopScreenTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadgun-look-shop-" + Guid.NewGuid().ToString("N"));
-    private TestHost _host;
+    private readonly MenuHost _menu = new();
 
-    public LookShopScreenTests() => _host = Boot();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _menu.Dispose();
 
     private static GameStatistics Statistics => GameStatistics.Instance;
-
-    private TestHost Boot()
-    {
-        var host = new TestHost(1f / 16f, dataFolder: _folder);
-        GameContent.Boot();
-        host.RunUntil(() => MainMenu.Instance != null, 40, "the main menu opens");
-        return host;
-    }
 
     private LookShopScreen Open()
     {
         Assert.False(MainMenu.Instance!.ClothesButton!.IsLocked);
-        MainMenu.Instance!.ShowClothes();
-        _host.RunUntil(() => UIScreenLayout.FindScreen<LookShopScreen>() != null, 40, "the clothes shop opens");
-        return UIScreenLayout.FindScreen<LookShopScreen>()!;
+        return _menu.Open<LookShopScreen>(menu => menu.ShowClothes());
     }
 
     [Fact]
@@ -97,8 +77,7 @@ public sealed class LookShopScreenTests : IDisposable
         cowboy.Click();
         Assert.Same(cowboy, screen.EquippedButton(0));
 
-        _host.Dispose();
-        _host = Boot();
+        _menu.Restart();
         Assert.Equal("hat_cowboy", Statistics.CurrentLookHat);
         Assert.True(GameSessionState.Instance!.Car!.Character!.ClothesController.Hats.Single(h => h.Id == "hat_cowboy").Subject[0].ActiveSelf);
     }

@@ -1,6 +1,3 @@
-using Roadgun.Engine.Hosting;
-using Roadgun.Game.Content;
-using Roadgun.Game.Run;
 using Roadgun.Game.Services;
 using Roadgun.Game.Settings;
 using Roadgun.Game.UI.Customization;
@@ -12,33 +9,13 @@ namespace Roadgun.Game.Tests.UI.Shops;
 /// <summary>The gun collection from the menu on the real scenes and the real store.</summary>
 public sealed class GunsShopScreenTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadgun-guns-shop-" + Guid.NewGuid().ToString("N"));
-    private TestHost _host;
+    private readonly MenuHost _menu = new();
 
-    public GunsShopScreenTests() => _host = Boot();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _menu.Dispose();
 
     private static GameStatistics Statistics => GameStatistics.Instance;
 
-    private TestHost Boot()
-    {
-        var host = new TestHost(1f / 16f, dataFolder: _folder);
-        GameContent.Boot();
-        host.RunUntil(() => MainMenu.Instance != null, 40, "the main menu opens");
-        return host;
-    }
-
-    private GunsShopScreen Open()
-    {
-        MainMenu.Instance!.ShowGuns();
-        _host.RunUntil(() => UIScreenLayout.FindScreen<GunsShopScreen>() != null, 40, "the guns shop opens");
-        return UIScreenLayout.FindScreen<GunsShopScreen>()!;
-    }
+    private GunsShopScreen Open() => _menu.Open<GunsShopScreen>(menu => menu.ShowGuns());
 
     [Fact]
     public void Every_collection_gun_is_listed_with_the_equipped_one_selected_and_the_new_guns_badge_cleared()
@@ -89,8 +66,7 @@ public sealed class GunsShopScreenTests : IDisposable
         Assert.Equal("BULLDOG", screen.UI.Name!.Text);
 
         // The process stops here: no quit save.
-        _host.Dispose();
-        _host = Boot();
+        _menu.Restart();
         Assert.True(Statistics.IsProductPaid("bulldog"));
         Assert.Equal(50, Statistics.Bucks);
         Assert.Equal("bulldog", Statistics.CurrentGun);
@@ -122,6 +98,6 @@ public sealed class GunsShopScreenTests : IDisposable
     {
         GunsShopScreen screen = Open();
         Assert.Equal(BackButtonResult.Handled, screen.OnBackButtonPressed());
-        _host.RunUntil(() => UIScreenLayout.FindScreen<GunsShopScreen>() == null, 40, "the guns shop closes");
+        _menu.Host.RunUntil(() => UIScreenLayout.FindScreen<GunsShopScreen>() == null, 40, "the guns shop closes");
     }
 }
