@@ -58,6 +58,34 @@ public class GraphicsTests : IDisposable
     }
 
     [Fact]
+    public void A_label_draws_its_text_through_the_localizer_and_again_when_the_language_changes()
+    {
+        Canvas canvas = _ui.PixelCanvas();
+        Label label = UiObjects.CreateLabel("label", canvas, "继续", 20f, new Vector2(400f, 40f), Color.White);
+        Assert.Equal("继续", Draw().Commands.Single().Text); // no localizer: as written
+
+        var localizer = new Reader();
+        _ui.Ui.Localizer = localizer;
+        Assert.Equal("继续", Draw().Commands.Single().Text);
+        localizer.Revision = 1;
+        Assert.Equal("[继续]", Draw().Commands.Single().Text);
+        Assert.Equal(2 * 20f + 2 * 0.55f * 20f, label.PreferredSize.X, 3); // laid out as shown, brackets included
+        label.Text = "重试";
+        Assert.Equal("[重试]", label.ShownText);
+        Assert.Equal("重试", label.Text);
+        localizer.Revision = 0;
+        Assert.Equal("重试", Draw().Commands.Single().Text);
+    }
+
+    // Brackets every text from revision 1 on, so a test sees which reading a label drew.
+    private sealed class Reader : ITextLocalizer
+    {
+        public int Revision { get; set; }
+
+        public string Localize(string text) => Revision == 0 ? text : $"[{text}]";
+    }
+
+    [Fact]
     public void Group_alpha_multiplies_down_and_a_shadow_keeps_its_own_alpha()
     {
         Canvas canvas = _ui.PixelCanvas();
