@@ -14,8 +14,9 @@ using Shader = Raylib_cs.Shader;
 namespace Roadgun.Bench.Frames;
 
 /// <summary>
-/// The yardstick for the showcase: a bare raylib loop drawing the showcase's meshes (taken from the built scene, so the
-/// geometry and the number of meshes match) with a minimal lit, fogged shader and nothing else.
+/// The yardstick for the showcase: a bare raylib loop drawing what the showcase draws (taken from the built scene, so the
+/// geometry, the number of meshes, particles, trails and shadows match): the meshes with a minimal lit, fogged shader,
+/// the sky, the effects and the interface's text the plain raylib way.
 /// </summary>
 internal static unsafe class BareShowcase
 {
@@ -38,11 +39,13 @@ internal static unsafe class BareShowcase
     public static FrameSummary Run(int frames)
     {
         var items = new List<(EngineMesh Mesh, Matrix4x4 World, Roadgun.Engine.Mathematics.Color Color)>();
+        BareEffects effects;
         using (var host = new TestHost())
         {
             DesktopRunner.RegisterScenes();
             SceneManager.LoadScene(RendererShowcase.SceneName);
-            host.Step();
+            host.Step(60); // the exhausts and the explosion under way
+            effects = BareEffects.Capture(RenderRegistry.Current, Camera.Main!).WithBanner(960);
             foreach (Renderer renderer in RenderRegistry.Current.Renderers)
             {
                 var meshRenderer = (MeshRenderer)renderer;
@@ -50,12 +53,12 @@ internal static unsafe class BareShowcase
             }
         }
         var camera = new Camera3D(new Vector3(0f, 7.5f, -9f), new Vector3(0f, 1f, 14f), Vector3.UnitY, 62f, CameraProjection.Perspective);
-        return Draw(items, camera, frames);
+        return Draw(items, camera, frames, effects);
     }
 
     /// <summary>Draws <paramref name="items"/> from <paramref name="camera"/> for that many frames in a 540×960 window.</summary>
     public static FrameSummary Draw(IReadOnlyList<(EngineMesh Mesh, Matrix4x4 World, Roadgun.Engine.Mathematics.Color Color)> items, Camera3D camera,
-        int frames)
+        int frames, BareEffects effects)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -65,6 +68,7 @@ internal static unsafe class BareShowcase
         int viewPos = Raylib.GetShaderLocation(shader, "viewPos");
         Material material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
+        effects.Load();
         // One upload per distinct mesh, as the game's renderer keeps one per mesh.
         var uploaded = new Dictionary<EngineMesh, Mesh>(ReferenceEqualityComparer.Instance);
         var gpu = new List<(Mesh Mesh, Matrix4x4 World, Roadgun.Engine.Mathematics.Color Color)>();
@@ -87,7 +91,7 @@ internal static unsafe class BareShowcase
         {
             double start = clock.Elapsed.TotalMilliseconds;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(247, 211, 166, 255));
+            effects.DrawBackground(540, 960);
             Raylib.BeginMode3D(camera);
             Raylib.SetShaderValue(shader, viewPos, camera.Position, ShaderUniformDataType.Vec3);
             foreach ((Mesh mesh, Matrix4x4 world, var color) in gpu)
@@ -96,7 +100,9 @@ internal static unsafe class BareShowcase
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(r, g, b, a);
                 Raylib.DrawMesh(mesh, material, world);
             }
+            effects.DrawWorld(camera);
             Raylib.EndMode3D();
+            effects.DrawInterface(540, 960);
             Raylib.EndDrawing();
             if (frame >= 30)
             {
@@ -108,6 +114,7 @@ internal static unsafe class BareShowcase
             Raylib.UnloadMesh(mesh);
         }
         Raylib.UnloadShader(shader);
+        effects.Unload();
         Raylib.CloseWindow();
         return FrameSummary.Of(times, gpu.Count);
     }

@@ -29,8 +29,8 @@ internal static class BossWaveFrames
     /// <summary>One paired run: the boss wave, then the bare loop drawing what it drew; the ratio of their median frames.</summary>
     public static double Run(int frames)
     {
-        (FrameSummary ours, List<(EngineMesh, Matrix4x4, Roadgun.Engine.Mathematics.Color)> items, Camera3D eye) = RunGame(frames);
-        FrameSummary bare = BareShowcase.Draw(items, eye, frames);
+        (FrameSummary ours, List<(EngineMesh, Matrix4x4, Roadgun.Engine.Mathematics.Color)> items, Camera3D eye, BareEffects effects) = RunGame(frames);
+        FrameSummary bare = BareShowcase.Draw(items, eye, frames, effects);
         Console.WriteLine($"bare raylib: {bare}");
         Console.WriteLine($"boss wave:   {ours}");
         double ratio = ours.Median / bare.Median;
@@ -38,13 +38,14 @@ internal static class BossWaveFrames
         return ratio;
     }
 
-    private static (FrameSummary, List<(EngineMesh, Matrix4x4, Roadgun.Engine.Mathematics.Color)>, Camera3D) RunGame(int frames)
+    private static (FrameSummary, List<(EngineMesh, Matrix4x4, Roadgun.Engine.Mathematics.Color)>, Camera3D, BareEffects) RunGame(int frames)
     {
         string folder = Path.Combine(Path.GetTempPath(), "roadgun-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var times = new List<double>();
         var items = new List<(EngineMesh, Matrix4x4, Roadgun.Engine.Mathematics.Color)>();
         Camera3D eye = default;
+        BareEffects effects = null!;
         try
         {
             using var host = new TestHost(dataFolder: folder);
@@ -79,13 +80,14 @@ internal static class BossWaveFrames
                 }
                 busy = true;
                 Snapshot(items, out eye);
+                effects = BareEffects.Capture(RenderRegistry.Current, Camera.Main!);
             });
             DesktopRunner.Run(host.Host, new DesktopOptions { Frames = 60 * 120, Size = (540, 960), Bench = true }, _ => { });
             if (times.Count == 0)
             {
                 throw new InvalidOperationException("The boss wave never came together.");
             }
-            return (FrameSummary.Of(times, items.Count), items, eye);
+            return (FrameSummary.Of(times, items.Count), items, eye, effects);
         }
         finally
         {

@@ -70,6 +70,36 @@ internal static class ShaderSources
         }
         """;
 
+    // Most of the world: vertex colours under one paint, lit and fogged, no texture, no tint, no fill, opaque. Cheaper
+    // per pixel than the full shader, which llvmpipe feels.
+    public const string WorldFragmentPlain = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        in float fragHeight;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec4 fogParams;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+            float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
+            vec3 color = base.rgb * (ambient + lightColor * diffuse);
+            float dist = length(viewPos - fragPosition);
+            float fog = 0.0;
+            if (fogParams.w > 1.5) fog = 1.0 - exp(-pow(fogParams.z * dist, 2.0));
+            else if (fogParams.w > 0.5) fog = clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, fog), base.a);
+        }
+        """;
+
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -77,7 +107,8 @@ internal static class ShaderSources
         void main()
         {
             ndc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.999, 1.0);
+            // On the far plane: drawn after the opaque world, it fills only what nothing covers.
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 

@@ -9,12 +9,15 @@ namespace Roadgun.Desktop.Gpu;
 internal sealed unsafe class WorldShader : IDisposable
 {
     private readonly int _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogParams, _lerpValue, _unlit, _fade, _fill;
+    private const string LerpValueName = "_LerpValue", FillKeyword = "SF_COLOR_FILL";
+
     private float _lastLerp = float.NaN, _lastUnlit = float.NaN, _lastFade = float.NaN;
     private Vector4 _lastFill = new(float.NaN);
 
-    public WorldShader()
+    /// <summary>The full shader, or with <paramref name="plain"/> the variant for untextured, untinted opaque paint.</summary>
+    public WorldShader(bool plain = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.WorldVertex, ShaderSources.WorldFragment);
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.WorldVertex, plain ? ShaderSources.WorldFragmentPlain : ShaderSources.WorldFragment);
         _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
@@ -45,13 +48,18 @@ internal sealed unsafe class WorldShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogParams, fogParams, ShaderUniformDataType.Vec4);
     }
 
+    /// <summary>Whether the plain variant draws <paramref name="material"/> exactly as the full shader would.</summary>
+    public static bool IsPlain(Engine.Rendering.Material material) =>
+        material.Shader.Pass == ShaderPass.Lit && material.MainTexture == null && material.GetFloat(LerpValueName) == 0f &&
+        !material.IsKeywordEnabled(FillKeyword);
+
     /// <summary>Sets the material's per-draw values; returns the colour for the albedo map.</summary>
     public void SetMaterial(Engine.Rendering.Material material, bool unlit)
     {
-        SetFloat(_lerpValue, material.GetFloat("_LerpValue"), ref _lastLerp);
+        SetFloat(_lerpValue, material.GetFloat(LerpValueName), ref _lastLerp);
         SetFloat(_unlit, unlit ? 1f : 0f, ref _lastUnlit);
         SetFloat(_fade, material.Shader.Declares("_Fade") ? material.GetFloat("_Fade") : 1f, ref _lastFade);
-        Vector4 fill = material.IsKeywordEnabled("SF_COLOR_FILL")
+        Vector4 fill = material.IsKeywordEnabled(FillKeyword)
             ? new Vector4(material.GetFloat("_FillProgress"), material.GetFloat("_FillLerpStart"), material.GetFloat("_FillLerpEnd"), 1f)
             : Vector4.Zero;
         if (fill != _lastFill)

@@ -12,13 +12,14 @@ using Texture2D = Raylib_cs.Texture2D;
 namespace Roadgun.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's cameras: sky, opaque meshes (culled by frustum and fog), blob shadows, transparent meshes back to
+/// Draws a world's cameras: opaque meshes (culled by frustum and fog), the sky behind them, blob shadows, transparent meshes back to
 /// front, then particles and trails as batched quads. Matrices are the engine's own (left-handed, OpenGL depth), so
 /// +X lands on the right of the screen without any mirroring trick.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly WorldShader _world = new();
+    private readonly WorldShader _plain = new(plain: true);
     private readonly SkyPass _sky = new();
     private readonly EffectsPass _effects;
     private readonly MeshCache _meshes = new();
@@ -95,6 +96,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         (Vector3 lightDir, EngineColor lightColor) = Sun(registry);
         _world.SetFrame(lightDir, lightColor, environment.AmbientLight, eye, environment, fog: true);
+        _plain.SetFrame(lightDir, lightColor, environment.AmbientLight, eye, environment, fog: true);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -133,6 +135,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
+        if (camera.ClearFlags == CameraClearFlags.Skybox && environment.Skybox is EngineMaterial sky)
+        {
+            _sky.Draw(camera, sky);
+            Stats.DrawCalls++;
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -168,15 +176,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             model = Matrix4x4.CreateScale(MathF.Max(1e-4f, material.GetFloat("_CustomScale"))) * model;
         }
-        _world.SetMaterial(material, unlit: material.Shader.Pass == ShaderPass.Unlit);
-        _world.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
-        _world.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture is Engine.Rendering.Texture texture
+        WorldShader shader = WorldShader.IsPlain(material) ? _plain : _world;
+        shader.SetMaterial(material, unlit: material.Shader.Pass == ShaderPass.Unlit);
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture is Engine.Rendering.Texture texture
             ? Textures.Get(texture).Texture
             : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Matrix4x4 transposed = Matrix4x4.Transpose(model);
         foreach (Mesh chunk in chunks)
         {
-            Raylib.DrawMesh(chunk, _world.Material, transposed);
+            Raylib.DrawMesh(chunk, shader.Material, transposed);
             Stats.DrawCalls++;
         }
     }
@@ -187,25 +196,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Scissor(x, y, w, h);
         switch (camera.ClearFlags)
         {
+            case CameraClearFlags.Skybox when environment.Skybox != null:
+                // The sky, drawn after the world, paints every pixel the world leaves: only depth needs clearing.
+                ClearDepth();
+                break;
             case CameraClearFlags.Skybox:
                 Raylib.ClearBackground(ToRaylib(environment.FogColor));
-                if (environment.Skybox is EngineMaterial sky)
-                {
-                    _sky.Draw(camera, sky);
-                    Stats.DrawCalls++;
-                }
                 break;
             case CameraClearFlags.SolidColor:
                 Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
                 break;
             case CameraClearFlags.Depth:
-                // Masked colour writes turn the clear into a depth-only clear.
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                ClearDepth();
                 break;
         }
         Rlgl.DisableScissorTest();
+    }
+
+    // Masked colour writes turn the clear into a depth-only clear.
+    private static void ClearDepth()
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private static (Vector3 Direction, EngineColor Color) Sun(RenderRegistry registry)
@@ -231,6 +244,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _effects.Dispose();
         _sky.Dispose();
+        _plain.Dispose();
         _world.Dispose();
     }
 }

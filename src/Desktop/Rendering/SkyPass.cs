@@ -7,7 +7,10 @@ using EngineMaterial = Roadgun.Engine.Rendering.Material;
 
 namespace Roadgun.Desktop.Rendering;
 
-/// <summary>A full-view quad whose pixels colour themselves by the height of their view direction.</summary>
+/// <summary>
+/// A full-view quad on the far plane whose pixels colour themselves by the height of their view direction. Drawn after
+/// the opaque world with the depth test on, it shades only the pixels the world left empty.
+/// </summary>
 internal sealed unsafe class SkyPass : IDisposable
 {
     private readonly Raylib_cs.Shader _shader;
@@ -41,12 +44,11 @@ internal sealed unsafe class SkyPass : IDisposable
         Set(_top, sky.GetColor("_TopColor"));
         Set(_horizon, sky.GetColor("_HorizonColor"));
         Set(_bottom, sky.GetColor("_BottomColor"));
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(_quad, _material, Matrix4x4.Identity);
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     private void Set(int location, Vector3 value) => Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec3);
