@@ -4,4 +4,7 @@ namespace Roadgun.Game.Road;
 public interface IPlatformFactory
 {
     Platform? Create();
+
+    /// <summary>Restarts the choice of variants from a seed, so a staged road is the same every time.</summary>
+    void Reseed(int seed);
 }

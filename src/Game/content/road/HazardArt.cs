@@ -108,7 +108,8 @@ internal static class HazardArt
         }
     }
 
-    private const float DonutCradle = 7.5f;
+    // Low enough that the doughnut stays in the picture of the camera looking back until the car is well past it.
+    private const float DonutCradle = 3.5f;
 
     private static DonutTriggerZone AddDonut(GameObject platform, Meshes meshes)
     {
@@ -119,8 +120,9 @@ internal static class HazardArt
         float size = (HazardModels.DonutRadius + HazardModels.DonutTube) * 2f;
         EnemyHitbox zone = HitZone(root, "DonutZone", new Vector3(0f, centerY, 0f), new Vector3(size, size, HazardModels.DonutTube * 2.4f));
         DonutTriggerZone hazard = root.AddComponent<DonutTriggerZone>();
-        // Off the sign and across the road, a little forwards with the traffic: into the enemy cars beside the road.
-        hazard.Configure(Direction(root, new Vector3(-Side, 0.25f, 0.2f)), donut.Transform, [zone]);
+        // Off the sign and across the road, a little forwards with the traffic and hardly up, so it drops onto the road and
+        // rolls into the enemy cars there.
+        hazard.Configure(Direction(root, new Vector3(-Side, 0.05f, 0.2f)), donut.Transform, [zone]);
         hazard.ConfigureDonut(donut);
         return hazard;
     }
