@@ -1,6 +1,7 @@
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Logging;
 using Roadgun.Game.Debug;
+using Roadgun.Game.Progress;
 using Roadgun.Game.Run;
 using Roadgun.Game.Settings;
 using Roadgun.Game.Tests.Run;
@@ -36,6 +37,30 @@ public sealed class AutoplayMenuTests
         }
         Assert.Empty(problems);
         Assert.Null(UIScreenLayout.FindScreen<GaragePosterScreen>());
+    }
+
+    // Its seed decides whether it flips a harmless switch there and back, and whether it leaves by the cross or the back key.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_bot_leaves_the_settings_it_finds_open_as_they_were_and_plays(int seed)
+    {
+        using TestHost host = MainMenuTests.OpenMenu(3);
+        GameStatistics statistics = GameStatistics.Instance;
+        statistics.Save();
+        static (bool, bool, bool, bool, bool, bool) Options(GameStatistics s) => (s.Music, s.Sound, s.Vibro, s.AimAssist, s.ScreenShake, s.Flashes);
+        var before = Options(statistics);
+        MainMenu.Instance!.SettingsButton!.Press();
+        host.RunUntil(() => UIScreenLayout.FindScreen<SettingsScreen>() != null, 20, "the settings open");
+
+        Autoplay.Install(host.World, seed);
+        host.RunUntil(() => GameSessionState.Instance!.LevelInProgress, 600, "the bot closes the settings and plays");
+
+        Assert.Null(UIScreenLayout.FindScreen<SettingsScreen>());
+        Assert.True(statistics.AimAssist);
+        Assert.Equal(before, Options(statistics));
+        Assert.Equal(before, Options(new PlayerPrefsGameDataStorage().Load<GameStatistics>(GameDataManager.GetIdentifierFromType<GameStatistics>(), [])!));
     }
 
     [Fact]

@@ -40,7 +40,8 @@ public sealed class SettingsScreen : UIScreen<SettingsScreen, object, object>, I
     private bool _isClosing;
     private bool _isInteractive;
     private int _autoplayPresses = -1;
-    private int _autoplayPick;
+    private Button? _autoplayPick;
+    private bool _autoplayPickWas;
 
     /// <summary>The parts the scene builder made; each switch is its button and its badge.</summary>
     internal sealed class Parts
@@ -243,14 +244,19 @@ public sealed class SettingsScreen : UIScreen<SettingsScreen, object, object>, I
         if (_autoplayPresses < 0)
         {
             _autoplayPresses = random.Next(3) * 2;
-            _autoplayPick = random.Next(3);
+            // Harmless ones only: the bot must keep its aim assistance and needs no sound.
+            _autoplayPick = random.Next(3) switch { 0 => _buttonVibro, 1 => _buttonScreenShake, _ => _buttonFlashes };
+            _autoplayPickWas = _autoplayPick != null && IsShownOn(_autoplayPick);
         }
         if (_autoplayPresses > 0)
         {
             _autoplayPresses--;
-            // Harmless ones only: the bot must keep its aim assistance and needs no sound.
-            Button? pick = _autoplayPick switch { 0 => _buttonVibro, 1 => _buttonScreenShake, _ => _buttonFlashes };
-            return AutoplayChoice.TapOn(pick);
+            return AutoplayChoice.TapOn(_autoplayPick);
+        }
+        // A tap can miss while the panel settles: the switch is put back as it was before the bot leaves.
+        if (_autoplayPick != null && IsShownOn(_autoplayPick) != _autoplayPickWas)
+        {
+            return AutoplayChoice.TapOn(_autoplayPick);
         }
         return random.Next(2) == 0 ? AutoplayChoice.TapOn(_buttonClose) : AutoplayChoice.BackKey;
     }
