@@ -54,13 +54,17 @@ public static class Program
             return 1;
         }
         Log.OpenFile(dataFolder);
-        // In the background while the window opens and the content loads: first use no longer pays for compiling.
-        _ = CodeWarmUp.Start(typeof(GameContent).Assembly, typeof(GameHost).Assembly, typeof(DesktopRunner).Assembly,
-            typeof(Jitter2.World).Assembly);
-        _ = RecordJson.WarmUp();
         try
         {
             using var host = new GameHost(new GameHostOptions { DataFolder = dataFolder, Seed = options.Seed });
+            // In the background from the second frame on, while the menu shows: the first level start, shot and save
+            // no longer pay for compiling.
+            CodeWarmUp.StartAfterFirstFrame(host.World, () =>
+            {
+                _ = CodeWarmUp.Start(typeof(GameContent).Assembly, typeof(GameHost).Assembly, typeof(DesktopRunner).Assembly,
+                    typeof(Jitter2.World).Assembly);
+                _ = RecordJson.WarmUp();
+            });
             using var sdk = new LocalPublisherSdk(dataFolder, new LocalSdkOptions
             {
                 NoAds = options.NoAds,

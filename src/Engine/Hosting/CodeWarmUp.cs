@@ -19,6 +19,23 @@ public static class CodeWarmUp
     public static Task<int> Start(params Assembly[] assemblies) =>
         Task.Factory.StartNew(() => CompileAll(assemblies), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
+    /// <summary>
+    /// Runs <paramref name="start"/> once the world's first frame is out: the warm-up would otherwise compete with
+    /// start-up itself for the processor and the compiler, and the first frame would come later.
+    /// </summary>
+    public static void StartAfterFirstFrame(GameWorld world, Action start)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        int frames = 0;
+        world.Systems.Add(FramePhase.Input, () =>
+        {
+            if (++frames == 2)
+            {
+                start();
+            }
+        });
+    }
+
     private static int CompileAll(Assembly[] assemblies)
     {
         int compiled = 0;

@@ -11,4 +11,17 @@ public class CodeWarmUpTests
 
         Assert.True(compiled > 1000, $"only {compiled} methods were compiled");
     }
+
+    [Fact]
+    public void The_warm_up_waits_for_the_first_frame_to_be_out_and_starts_once()
+    {
+        using var host = new TestHost();
+        int starts = 0;
+        CodeWarmUp.StartAfterFirstFrame(host.World, () => starts++);
+
+        host.Step();
+        Assert.Equal(0, starts);
+        host.Step(5);
+        Assert.Equal(1, starts);
+    }
 }

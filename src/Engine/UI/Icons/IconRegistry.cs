@@ -81,8 +81,9 @@ public enum UiIcon
 }
 
 /// <summary>
-/// The interface's pictures, drawn in code into one atlas the first time they are asked for: one palette, one corner
-/// radius, one outline. Icons are 128-pixel cells; faces and bars carry borders for slicing.
+/// The interface's pictures, drawn in code into one atlas the first time they are asked for (the cells side by side on
+/// the thread pool): one palette, one corner radius, one outline. Icons are 128-pixel cells; faces and bars carry
+/// borders for slicing.
 /// </summary>
 public sealed partial class IconRegistry
 {
@@ -98,13 +99,21 @@ public sealed partial class IconRegistry
         int rows = (count + Columns - 1) / Columns;
         Atlas = new Texture2D(Columns * (Cell + Gap), rows * (Cell + Gap)) { Name = "UI icons" };
         Atlas.Fill(Color.Clear);
-        foreach (UiIcon icon in Enum.GetValues<UiIcon>())
+        UiIcon[] icons = Enum.GetValues<UiIcon>();
+        var sprites = new Sprite[icons.Length];
+        // Each icon paints only its own cell, so the cells are painted side by side: the first frame waits for the
+        // slowest icon rather than for all of them one after another.
+        Parallel.For(0, icons.Length, i =>
         {
-            int index = (int)icon;
+            int index = (int)icons[i];
             int x0 = index % Columns * (Cell + Gap), y0 = index / Columns * (Cell + Gap);
             var painter = new IconPainter(Atlas, x0, y0, Cell, Cell);
-            (Rect local, Vector4 border) = Draw(icon, painter);
-            _sprites[icon] = new Sprite(icon.ToString(), Atlas, new Rect(x0 + local.X, y0 + local.Y, local.Width, local.Height), border);
+            (Rect local, Vector4 border) = Draw(icons[i], painter);
+            sprites[i] = new Sprite(icons[i].ToString(), Atlas, new Rect(x0 + local.X, y0 + local.Y, local.Width, local.Height), border);
+        });
+        for (int i = 0; i < icons.Length; i++)
+        {
+            _sprites[icons[i]] = sprites[i];
         }
         Atlas.Apply();
     }
