@@ -3,6 +3,7 @@ using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Platform;
 using Roadgun.Engine.Timing;
 using Roadgun.Game.Content;
+using Roadgun.Game;
 using Roadgun.Game.Run;
 using Roadgun.Game.UI.Customization;
 using Roadgun.Game.UI.Framework;
@@ -56,6 +57,28 @@ public sealed class GarageScreenGalleryTests : IDisposable
             statistics.CurrentCarAccessory = "acc_siren";
             statistics.CurrentCarGlass = "glass_tinted";
         }, () => MainMenu.Instance!.ShowGarage(), () => UIScreenLayout.FindScreen<GarageScreen>() != null);
+    }
+
+    [DisplayTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_garage_s_wheels_with_some_owned_and_the_rest_under_chests(int width, int height)
+    {
+        string[] owned = ["wheels_monster", "wheels_spinner", "wheels_whitewall"];
+        Shoot($"garage-wheels-{width}x{height}.png", width, height, owned, statistics =>
+        {
+            statistics.IncBucks(900);
+            statistics.UnlockProduct("wheels_star");
+            statistics.CurrentCarWheels = "wheels_whitewall";
+        }, () => MainMenu.Instance!.ShowGarage(), () =>
+        {
+            if (UIScreenLayout.FindScreen<GarageScreen>() is not { } garage)
+            {
+                return false;
+            }
+            garage.Type = CarPartType.Wheels;
+            return true;
+        });
     }
 
     // A level-4 profile owning and wearing the given items; the screen opens from the menu and is shot once settled.
