@@ -5,6 +5,6 @@
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 mkdir -p "$root/docs/screens"
-ROADGUN_SCREENS="$root/docs/screens" xvfb-run -a -s "-screen 0 1280x1024x24" \
+ROADGUN_SCREENS="$root/docs/screens" xvfb-run -a -s "-screen 0 1920x1200x24" \
   dotnet test "$root/tests/Desktop.Tests" -c Release --filter "FullyQualifiedName~ScreenGalleryTests|FullyQualifiedName~EnemyGalleryTests" "$@"
 ls "$root/docs/screens"

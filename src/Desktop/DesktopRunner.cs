@@ -43,19 +43,11 @@ public static class DesktopRunner
         (int width, int height) = options.Size ?? WindowSizeStore.Load(world.DataFolder) ?? (DefaultWidth, DefaultHeight);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (Application.TargetFrameRate <= 0 && !options.Bench)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, "Roadgun");
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+        var display = new WindowDisplay(options.Bench);
 
         var presenter = new Presenter { CaptureFrames = options.ScreenshotPath != null };
         var audio = new AudioOutput(world);
@@ -94,10 +86,12 @@ public static class DesktopRunner
                     Raylib.SetTargetFPS(targetFps);
                     appliedFps = targetFps;
                 }
-                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                // The game has set up its saved display options by the second frame; the command line's ask comes after them.
+                if (frame == 1 && options.Fullscreen)
                 {
-                    Raylib.ToggleBorderlessWindowed();
+                    world.Settings.Fullscreen = true;
                 }
+                display.Apply(world.Settings, Raylib.IsKeyPressed(KeyboardKey.F11));
                 if (Raylib.IsWindowFocused() != focused)
                 {
                     focused = !focused;

@@ -16,6 +16,23 @@ public static class Application
         set => World.Settings.TargetFrameRate = value;
     }
 
+    /// <summary>Borderless fullscreen or a window; the window follows it and writes back a change made by its own key.</summary>
+    public static bool Fullscreen
+    {
+        get => World.Settings.Fullscreen;
+        set => World.Settings.Fullscreen = value;
+    }
+
+    /// <summary>Wait for the display's refresh before showing a frame.</summary>
+    public static bool VSync
+    {
+        get => World.Settings.VSync;
+        set => World.Settings.VSync = value;
+    }
+
+    /// <summary>Asks the window to take this size (in pixels) once; the window clears the request when it has.</summary>
+    public static void RequestWindowSize(int width, int height) => World.Settings.WindowSizeRequest = (width, height);
+
     public static bool MultiTouchEnabled
     {
         get => World.Settings.MultiTouchEnabled;
@@ -60,5 +77,8 @@ public static class Application
 public sealed class ApplicationSettings
 {
     public int TargetFrameRate { get; set; } = -1;
+    public bool Fullscreen { get; set; }
+    public bool VSync { get; set; } = true;
+    public (int Width, int Height)? WindowSizeRequest { get; set; }
     public bool MultiTouchEnabled { get; set; }
 }

@@ -9,6 +9,7 @@ using Roadgun.Game.Content.Sounds;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Feedback;
 using Roadgun.Game.Pools;
+using Roadgun.Game.Settings;
 
 namespace Roadgun.Game.Content;
 
@@ -138,7 +139,7 @@ internal static class EffectTemplates
             Image back = UiObjects.CreateImage("Back", rect, BarSize + new Vector2(10f, 10f), new Color(0.05f, 0.06f, 0.1f, 0.8f),
                 IconRegistry.Current.Get(UiIcon.BarBack));
             back.RaycastTarget = false;
-            Image fill = UiObjects.CreateImage("Fill", rect, BarSize, new Color(0.93f, 0.2f, 0.18f), IconRegistry.Current.Get(UiIcon.BarFill));
+            Image fill = UiObjects.CreateImage("Fill", rect, BarSize, SignalColours.HealthDefault, IconRegistry.Current.Get(UiIcon.BarFill));
             fill.Type = ImageType.Filled;
             fill.FillMethod = FillMethod.Horizontal;
             fill.RaycastTarget = false;

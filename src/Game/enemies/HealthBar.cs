@@ -1,9 +1,11 @@
 using System.Numerics;
+using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
 using Roadgun.Engine.UI;
 using Roadgun.Game.Player;
 using Roadgun.Game.Pools;
+using Roadgun.Game.Settings;
 
 namespace Roadgun.Game.Enemies;
 
@@ -31,6 +33,8 @@ public sealed class HealthBar : TypedFactoryProduct
     /// <summary>Set by the bar's template: the fill image.</summary>
     internal void Configure(Image image) => _image = image;
 
+    public Color FillColor => _image?.Color ?? SignalColours.Health;
+
     public static HealthBar? Create(int index, Transform target)
     {
         HealthBarFactory? factory = HealthBarFactory.Instance;
@@ -46,6 +50,10 @@ public sealed class HealthBar : TypedFactoryProduct
             rect.AnchoredPosition = new Vector2(Screen.Width * 4f, 0f);
         }
         bar.Value = 1f;
+        if (bar._image != null)
+        {
+            bar._image.Color = SignalColours.Health;
+        }
         bar.Transform.SetAsFirstSibling();
         return bar;
     }

@@ -7,6 +7,7 @@ using Roadgun.Engine.Timing;
 using Roadgun.Engine.UI;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Run;
+using Roadgun.Game.Settings;
 
 namespace Roadgun.Game.Player;
 
@@ -116,7 +117,7 @@ public sealed class AimAssistant : Behaviour
         }
         if (NearestTargetScreenPosition(out Vector3 nearest))
         {
-            _target.LerpTarget(nearest, Time.DeltaTime * PullPerSecond);
+            _target.LerpTarget(nearest, Time.DeltaTime * PullPerSecond * Strength(GameStatistics.Instance.AimAssistLevel));
         }
     }
 
@@ -161,6 +162,15 @@ public sealed class AimAssistant : Behaviour
         }
         return found;
     }
+
+    /// <summary>How much of the normal pull each strength gives.</summary>
+    public static float Strength(AimAssistLevel level) => level switch
+    {
+        AimAssistLevel.Low => 0.5f,
+        AimAssistLevel.High => 1.8f,
+        AimAssistLevel.Off => 0f,
+        _ => 1f,
+    };
 
     private static bool IsAllowed()
     {

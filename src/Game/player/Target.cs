@@ -4,6 +4,7 @@ using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Timing;
 using Roadgun.Engine.UI;
+using Roadgun.Game.Settings;
 
 namespace Roadgun.Game.Player;
 
@@ -23,6 +24,7 @@ public sealed class Target : Behaviour
     private bool _fireHeld;
     private int? _lastSteerFrame;
     private bool _isShowTarget = true;
+    private bool _duckOnRelease;
 
     /// <summary>True when the finger is lifted (duck), false when it goes down (rise).</summary>
     public event Action<bool>? Cover;
@@ -113,6 +115,15 @@ public sealed class Target : Behaviour
 
     protected override void OnEnable() => Subscribe();
 
+    // The colour-blind-safe option is chosen in the menu while this interface stays loaded.
+    protected override void Update()
+    {
+        if (_targetSprite != null && _targetSprite.Color != SignalColours.Crosshair)
+        {
+            _targetSprite.Color = SignalColours.Crosshair;
+        }
+    }
+
     protected override void OnDisable()
     {
         if (_touchZone != null)
@@ -138,14 +149,41 @@ public sealed class Target : Behaviour
     public void Touch(bool isDown)
     {
         _pointerDown = isDown;
-        IsTouchDown = _pointerDown || _fireHeld;
+        Press(isDown);
     }
 
     /// <summary>The fire key or trigger: rises and fires like a finger on the screen.</summary>
     public void HoldFire(bool held)
     {
+        if (_fireHeld == held)
+        {
+            return;
+        }
         _fireHeld = held;
-        IsTouchDown = _pointerDown || _fireHeld;
+        Press(held);
+    }
+
+    /// <summary>
+    /// Holding keeps the character up while a finger or the fire key holds. With toggle-to-fire a press rises and the
+    /// character stays up; a later tap ducks, while a press that drags only aims.
+    /// </summary>
+    private void Press(bool down)
+    {
+        if (PlayerOptions.FireMode.Value != FireMode.Toggle)
+        {
+            IsTouchDown = _pointerDown || _fireHeld;
+            return;
+        }
+        if (down)
+        {
+            _duckOnRelease = _isTouchDown;
+            IsTouchDown = true;
+        }
+        else if (_duckOnRelease)
+        {
+            _duckOnRelease = false;
+            IsTouchDown = false;
+        }
     }
 
     /// <summary>A stick or the aim keys moved the crosshair this frame or the last (the aim assistant leaves it alone then).</summary>
@@ -168,6 +206,10 @@ public sealed class Target : Behaviour
     /// <summary>Moves the crosshair with the finger, stopping at the edges of this rectangle axis by axis.</summary>
     public void TouchMove(Vector2 dragDelta)
     {
+        if (dragDelta != Vector2.Zero)
+        {
+            _duckOnRelease = false;
+        }
         if (!_isTouchDown || _targetSprite == null)
         {
             return;

@@ -55,6 +55,7 @@ public sealed partial class GameStatistics : IRepairable
         RepairCollections(repaired);
         RepairEquipped(repaired);
         RepairLanguage(repaired);
+        RepairAimAssistLevel(repaired);
     }
 
     private void RepairMissions(List<string> repaired)

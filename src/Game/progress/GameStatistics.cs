@@ -29,6 +29,8 @@ public sealed partial class GameStatistics : GameDataSingleton<GameStatistics>
     [JsonProperty(Order = 1)] private bool _screenShake = true;
     [JsonProperty(Order = 2)] private bool _flashes = true;
     [JsonProperty] private bool? _aimAssist;
+    // The strength replaced the on/off switch; a record without it reads its meaning from the switch.
+    [JsonProperty(Order = 4)] private string? _aimAssistLevel;
     [JsonProperty] private bool _tutorialLevelPassed = false;
     [JsonProperty] private int _numberOfConsecutiveLosses = 0;
     [JsonProperty] private int _numberOfConsecutiveLossesOnCurrentLevel = 0;

@@ -51,7 +51,8 @@ public sealed class GameState : Behaviour
 
     protected override void Awake()
     {
-        Application.TargetFrameRate = TargetFrameRate;
+        // The saved display options (the frame-rate cap among them) before the first frame is shown.
+        PlayerOptions.ApplyAll();
         Application.MultiTouchEnabled = GameSettings.Instance.EnableCheatBuild;
         if (_splashController != null)
         {
@@ -69,6 +70,7 @@ public sealed class GameState : Behaviour
     /// <summary>An open alert takes the back key first; otherwise the topmost screen gets it.</summary>
     protected override void Update()
     {
+        PlayerOptions.FollowWindow();
         if (!BackKeyWentDown() || !IsTouchActive)
         {
             return;

@@ -5,6 +5,7 @@ using Roadgun.Engine.UI;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Player;
 using Roadgun.Game.Run;
+using Roadgun.Game.Settings;
 using Roadgun.Game.Tests.Run;
 
 namespace Roadgun.Game.Tests.Player;
@@ -108,5 +109,28 @@ public sealed class AimAssistantTests : IDisposable
         Assistant.OnTouch(true); // the next press switches it on again in normal mode
         _run.Host.Step(3);
         Assert.Equal(mode == GameMode.Normal, Crosshair.CrosshairWorldPosition.X - 480f > moved + 10f);
+    }
+
+    [Fact]
+    public void A_stronger_setting_pulls_harder_and_normal_pulls_as_the_assistance_always_did()
+    {
+        Box(0.5f, 0f, 10f);
+        float Pull(AimAssistLevel? level)
+        {
+            if (level is { } chosen)
+            {
+                GameStatistics.Instance.AimAssistLevel = chosen;
+            }
+            Crosshair.UpdateTargetPosition(new Vector3(480f, 480f, 0f));
+            _run.Host.Step(3);
+            return Crosshair.CrosshairWorldPosition.X - 480f;
+        }
+
+        float always = Pull(null);
+        float[] pulls = [Pull(AimAssistLevel.Off), Pull(AimAssistLevel.Low), Pull(AimAssistLevel.Normal), Pull(AimAssistLevel.High)];
+
+        Assert.Equal(0f, pulls[0]);
+        Assert.True(pulls[1] > 5f && pulls[1] < pulls[2] && pulls[2] < pulls[3], string.Join(", ", pulls));
+        Assert.Equal(always, pulls[2], 3);
     }
 }

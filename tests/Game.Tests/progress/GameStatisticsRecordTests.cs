@@ -1,6 +1,8 @@
 using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Logging;
 using Roadgun.Engine.Storage;
 using Roadgun.Game.Progress;
+using Roadgun.Game.Services;
 using Roadgun.Game.Settings;
 
 namespace Roadgun.Game.Tests.Progress;
@@ -28,7 +30,7 @@ public sealed class GameStatisticsRecordTests : IDisposable
         "NewGlassesProducts":[],"NewShirtsProducts":[],"NewPantsProducts":[],"NewCarPaintProducts":[],
         "NewCarBumperProducts":[],"NewCarWheelsProducts":[],"NewCarAccessoryProducts":[],"NewCarGlassProducts":[],
         "GunsShownInShop":[],"TryGunsShown":[],"ExclusiveGunsShown":[],"ChestClothsShown":[],"_screenShake":true,"_flashes":true,
-        "_language":"zh"}
+        "_language":"zh","_aimAssistLevel":null}
         """.Replace("\n", "", StringComparison.Ordinal);
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadgun-tests", Guid.NewGuid().ToString("N"));
@@ -178,5 +180,52 @@ public sealed class GameStatisticsRecordTests : IDisposable
         Assert.Equal(1, loaded.HardcoreLevel);
         Assert.True(loaded.IsFirstGameLaunch);
         Assert.Equal([0, 0, 0], loaded.MissionsProgress);
+    }
+
+    // Records from before the strength keep their meaning: on is normal, off is off, never chosen follows the remote
+    // switch; a strength the game does not know falls back the same way, with one log line.
+    [Theory]
+    [InlineData(",\"_aimAssist\":true", true, AimAssistLevel.Normal, 0)]
+    [InlineData(",\"_aimAssist\":false", true, AimAssistLevel.Off, 0)]
+    [InlineData("", false, AimAssistLevel.Off, 0)]
+    [InlineData("", true, AimAssistLevel.Normal, 0)]
+    [InlineData(",\"_aimAssist\":false,\"_aimAssistLevel\":\"High\"", true, AimAssistLevel.High, 0)]
+    [InlineData(",\"_aimAssist\":true,\"_aimAssistLevel\":\"Turbo\"", false, AimAssistLevel.Normal, 1)]
+    [InlineData(",\"_aimAssistLevel\":\"2\"", false, AimAssistLevel.Off, 1)]
+    public void The_aim_assistance_strength_of_an_older_or_damaged_record(string members, bool remoteOn, AimAssistLevel expected, int logLines)
+    {
+        using (var first = new TestHost(dataFolder: _folder))
+        {
+            PlayerPrefs.SetString("GameStatistics", "{\"Level\":4" + members + "}");
+        }
+        using var second = new TestHost(dataFolder: _folder);
+        ((RecordingPublisherSdk)PublisherSdk.Instance).RemoteGameConfig =
+            new RemoteGameConfig { AimAssistEnabled = remoteOn ? 1 : 0 };
+        var lines = new List<string>();
+        void OnLog(LogEntry entry) => lines.Add(entry.Message);
+        Log.Logged += OnLog;
+        try
+        {
+            Assert.Equal(expected, GameStatistics.Instance.AimAssistLevel);
+            Assert.Equal(expected, GameStatistics.Instance.AimAssistLevel);
+        }
+        finally
+        {
+            Log.Logged -= OnLog;
+        }
+        Assert.Equal(logLines, lines.Count(line => line.Contains("_aimAssistLevel", StringComparison.Ordinal)));
+        Assert.Equal(expected != AimAssistLevel.Off, GameStatistics.Instance.AimAssist);
+    }
+
+    [Theory]
+    [InlineData(AimAssistLevel.Low, "\"_aimAssist\":true", "\"_aimAssistLevel\":\"Low\"")]
+    [InlineData(AimAssistLevel.Off, "\"_aimAssist\":false", "\"_aimAssistLevel\":\"Off\"")]
+    public void A_chosen_strength_is_saved_beside_the_on_off_switch_an_older_build_reads(AimAssistLevel level, string onOff, string strength)
+    {
+        using var host = new TestHost(dataFolder: _folder);
+        GameStatistics.Instance.AimAssistLevel = level;
+        string saved = RecordJson.Write(GameStatistics.Instance);
+        Assert.Contains(onOff, saved, StringComparison.Ordinal);
+        Assert.Contains(strength, saved, StringComparison.Ordinal);
     }
 }

@@ -13,9 +13,9 @@ public sealed class MainMenuTests
     private static MainMenu Menu => MainMenu.Instance!;
 
     /// <summary>The real scenes in the menu of a returning player (not the first launch) at the given level.</summary>
-    internal static TestHost OpenMenu(int level, bool firstLaunch = false, Action? prepare = null)
+    internal static TestHost OpenMenu(int level, bool firstLaunch = false, Action? prepare = null, string? dataFolder = null)
     {
-        var host = new TestHost(RunFixture.FrameTime);
+        var host = new TestHost(RunFixture.FrameTime, dataFolder: dataFolder);
         GameStatistics statistics = GameStatistics.Instance;
         statistics.Level = level;
         statistics.IsFirstGameLaunch = firstLaunch;

@@ -120,7 +120,7 @@ public sealed class Canvas : Behaviour
         CanvasScaler? scaler = GetComponent<CanvasScaler>();
         if (scaler != null && scaler.Enabled)
         {
-            ScaleFactor = scaler.ScaleFor(screen);
+            ScaleFactor = scaler.ScaleFor(screen, System.InterfaceScale);
         }
         float scale = ScaleFactor <= 0f ? 1f : ScaleFactor;
         RectTransform rect = RectTransform;

@@ -35,6 +35,20 @@ public sealed class CanvasScaler : Behaviour
     /// <summary>The factor for <see cref="UiScaleMode.ConstantPixelSize"/>.</summary>
     public float ScaleFactor { get; set; } = 1f;
 
+    /// <summary>
+    /// The fitted scale times the player's interface scale. Growing stops where the canvas would get narrower than the
+    /// reference: a portrait layout needs all of its width, while a landscape window has width to spare.
+    /// </summary>
+    public float ScaleFor(Vector2 screen, float interfaceScale)
+    {
+        float fitted = ScaleFor(screen);
+        if (interfaceScale <= 1f || UiScaleMode == UiScaleMode.ConstantPixelSize)
+        {
+            return fitted * interfaceScale;
+        }
+        return MathF.Min(fitted * interfaceScale, MathF.Max(fitted, screen.X / ReferenceResolution.X));
+    }
+
     public float ScaleFor(Vector2 screen)
     {
         if (UiScaleMode == UiScaleMode.ConstantPixelSize)

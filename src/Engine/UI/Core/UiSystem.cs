@@ -42,6 +42,12 @@ public sealed class UiSystem
     /// <summary>The reader's language for every label; none shows the texts as written.</summary>
     public ITextLocalizer? Localizer { get; set; }
 
+    /// <summary>The player's interface scale: every scaled canvas is this much larger than its fitted size.</summary>
+    public float InterfaceScale { get; set; } = 1f;
+
+    /// <summary>The player's text size: labels grow by this much where their box still holds the text.</summary>
+    public float TextScale { get; set; } = 1f;
+
     public PointerInput Pointers { get; } = new();
 
     public KeyboardInput Keyboard { get; } = new();

@@ -54,32 +54,61 @@ public sealed class Label : Graphic
     public float LineSpacing { get; set; } = 1f;
     public bool RichText { get; set; } = true;
 
-    /// <summary>The lines for the current box and metric.</summary>
-    public LaidOutText Layout =>
-        LayOut(RectTransform.Rect.Width, HorizontalOverflow == HorizontalWrapMode.Wrap, ref _layout, ref _layoutKey);
+    /// <summary>The lines for the current box, metric, language and text size.</summary>
+    public LaidOutText Layout
+    {
+        get
+        {
+            Rect box = RectTransform.Rect;
+            bool wrap = HorizontalOverflow == HorizontalWrapMode.Wrap;
+            float scale = TextScale;
+            ITextMeasurer measurer = Measurer;
+            string shown = ShownText;
+            var key = new LayoutKey(shown, FontSize, LineSpacing, box.Width, wrap, RichText, measurer, scale, scale > 1f ? box.Height : 0f);
+            if (_layout == null || key != _layoutKey)
+            {
+                _layout = Fit(shown, box, wrap, scale, measurer);
+                _layoutKey = key;
+            }
+            return _layout;
+        }
+    }
 
     /// <summary>The size the text needs without wrapping (what a fitter or layout element asks for).</summary>
     public Vector2 PreferredSize
     {
         get
         {
-            LaidOutText unwrapped = LayOut(float.MaxValue, false, ref _unwrapped, ref _unwrappedKey);
-            return new Vector2(unwrapped.Width, unwrapped.Height);
+            ITextMeasurer measurer = Measurer;
+            string shown = ShownText;
+            float scale = MathF.Max(1f, TextScale);
+            var key = new LayoutKey(shown, FontSize, LineSpacing, float.MaxValue, false, RichText, measurer, scale, 0f);
+            if (_unwrapped == null || key != _unwrappedKey)
+            {
+                _unwrapped = TextLayout.Layout(shown, measurer, FontSize * scale, LineSpacing, float.MaxValue, false, RichText);
+                _unwrappedKey = key;
+            }
+            return new Vector2(_unwrapped.Width, _unwrapped.Height);
         }
     }
 
-    private LaidOutText LayOut(float width, bool wrap, ref LaidOutText? cached, ref LayoutKey cachedKey)
+    // Larger text only where the box still holds it (a line more than the box at most), so a caption never spills
+    // out of its button: the full growth, else half of it, else the authored size.
+    private LaidOutText Fit(string shown, Rect box, bool wrap, float scale, ITextMeasurer measurer)
     {
-        ITextMeasurer measurer = Measurer;
-        string shown = ShownText;
-        var key = new LayoutKey(shown, FontSize, LineSpacing, width, wrap, RichText, measurer);
-        if (cached == null || key != cachedKey)
+        for (int step = 2; scale > 1f && step > 0; step--)
         {
-            cached = TextLayout.Layout(shown, measurer, FontSize, LineSpacing, width, wrap, RichText);
-            cachedKey = key;
+            float size = FontSize * (1f + (scale - 1f) * step / 2f);
+            LaidOutText grown = TextLayout.Layout(shown, measurer, size, LineSpacing, box.Width, wrap, RichText);
+            if (grown.Height <= MathF.Max(box.Height, grown.LineHeight) && grown.Width <= box.Width)
+            {
+                return grown;
+            }
         }
-        return cached;
+        return TextLayout.Layout(shown, measurer, FontSize, LineSpacing, box.Width, wrap, RichText);
     }
+
+    private float TextScale => UiSystem.Of(GameObject.World).TextScale;
 
     private ITextMeasurer Measurer => UiSystem.Of(GameObject.World).TextMeasurer;
 
@@ -93,9 +122,10 @@ public sealed class Label : Graphic
         {
             TextRun run = runs[i];
             Color color = run.Color is Color tag ? (tag * StateTint) with { A = tag.A * baseColor.A } : baseColor;
-            builder.AddText(run.Text, layout.Place(run, box, Alignment), FontSize, color);
+            builder.AddText(run.Text, layout.Place(run, box, Alignment), layout.FontSize, color);
         }
     }
 
-    private readonly record struct LayoutKey(string Text, float Size, float Spacing, float Width, bool Wrap, bool Rich, ITextMeasurer? Measurer);
+    private readonly record struct LayoutKey(string Text, float Size, float Spacing, float Width, bool Wrap, bool Rich, ITextMeasurer? Measurer,
+        float Scale, float Height);
 }

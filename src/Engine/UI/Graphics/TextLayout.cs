@@ -82,7 +82,7 @@ public static class TextLayout
             }
             widths[i] = x;
         }
-        return new LaidOutText(runs, widths, lineHeight, lines.Count);
+        return new LaidOutText(runs, widths, lineHeight, lines.Count, fontSize);
     }
 
     private static List<Token> Tokenize(string text, bool richText)
@@ -178,14 +178,17 @@ public static class TextLayout
 /// <summary>A text broken into lines: runs relative to the box's top-left, with each line's width.</summary>
 public sealed class LaidOutText
 {
-    internal LaidOutText(IReadOnlyList<TextRun> runs, float[] lineWidths, float lineHeight, int lineCount)
+    internal LaidOutText(IReadOnlyList<TextRun> runs, float[] lineWidths, float lineHeight, int lineCount, float fontSize)
     {
+        FontSize = fontSize;
         Runs = runs;
         LineWidths = lineWidths;
         LineHeight = lineHeight;
         LineCount = lineCount;
     }
 
+    /// <summary>The size the text was laid out at.</summary>
+    public float FontSize { get; }
     public IReadOnlyList<TextRun> Runs { get; }
     public IReadOnlyList<float> LineWidths { get; }
     public float LineHeight { get; }

@@ -10,9 +10,10 @@ using Roadgun.Game.UI.Framework;
 namespace Roadgun.Game.UI.Screens;
 
 /// <summary>
-/// The settings pop-up of the main menu: music, sound, vibration and aim assistance, the accessibility switches
-/// (screen shake, flashes, threat cue), the language and, where consent rules apply, the consent withdrawal. Each press is stored
-/// and takes effect at once; the panel animates in real time.
+/// The settings pop-up of the main menu, in pages behind tabs. The first page: music, sound, vibration and aim
+/// assistance, the accessibility switches (screen shake, flashes, threat cue), the language and, where consent rules
+/// apply, the consent withdrawal; the later pages are rows of switches and choices. Each press is stored and takes effect at
+/// once; the panel animates in real time.
 /// </summary>
 public sealed class SettingsScreen : UIScreen<SettingsScreen, object, object>, IAutoplayScreen
 {
@@ -33,15 +34,18 @@ public sealed class SettingsScreen : UIScreen<SettingsScreen, object, object>, I
     private Button? _buttonScreenShake;
     private Button? _buttonFlashes;
     private Button? _buttonThreatCue;
-    private Button? _buttonLanguage;
-    private Label? _languageValue;
+    private SettingsChoiceRow? _language;
     private RectTransform? _gdprHolder;
     private AnimatedButton? _gdprButton;
+    private IReadOnlyList<SettingsPage> _pages = [];
+    private int _shownPage;
     private bool _isClosing;
     private bool _isInteractive;
     private int _autoplayPresses = -1;
+    private int _autoplayPage = -1;
+    private SettingsRow? _autoplayRow;
     private Button? _autoplayPick;
-    private bool _autoplayPickWas;
+    private string? _autoplayWas;
 
     /// <summary>The parts the scene builder made; each switch is its button and its badge.</summary>
     internal sealed class Parts
@@ -59,9 +63,10 @@ public sealed class SettingsScreen : UIScreen<SettingsScreen, object, object>, I
         public required (Button Button, Image State) ScreenShake { get; init; }
         public required (Button Button, Image State) Flashes { get; init; }
         public required (Button Button, Image State) ThreatCue { get; init; }
-        public required (Button Button, Label Value) Language { get; init; }
+        public required SettingsChoiceRow Language { get; init; }
         public required RectTransform GdprHolder { get; init; }
         public required AnimatedButton GdprButton { get; init; }
+        public required IReadOnlyList<SettingsPage> Pages { get; init; }
     }
 
     public bool IsClosing => _isClosing;
@@ -73,10 +78,28 @@ public sealed class SettingsScreen : UIScreen<SettingsScreen, object, object>, I
     public Button? ButtonScreenShake => _buttonScreenShake;
     public Button? ButtonFlashes => _buttonFlashes;
     public Button? ButtonThreatCue => _buttonThreatCue;
-    public Button? ButtonLanguage => _buttonLanguage;
-    public Label? LanguageValue => _languageValue;
+    public Button? ButtonLanguage => _language?.Main;
+    public Label? LanguageValue => _language?.Value;
     public AnimatedButton? GdprButton => _gdprButton;
     public bool IsGdprShown => _gdprHolder is { GameObject.ActiveSelf: true };
+    public IReadOnlyList<SettingsPage> Pages => _pages;
+    public int ShownPage => _shownPage;
+
+    /// <summary>The row of this name on any page.</summary>
+    public SettingsRow? Row(string name)
+    {
+        foreach (SettingsPage page in _pages)
+        {
+            foreach (SettingsRow row in page.Rows)
+            {
+                if (row.Name == name)
+                {
+                    return row;
+                }
+            }
+        }
+        return null;
+    }
 
     /// <summary>The switch's badge: on or off, as the stored value says.</summary>
     public bool IsShownOn(Button button) => _switches.TryGetValue(button, out var entry) && entry.Image.Sprite == _spriteOn;
@@ -96,9 +119,13 @@ public sealed class SettingsScreen : UIScreen<SettingsScreen, object, object>, I
         _buttonScreenShake = Hook(parts.ScreenShake, () => GameStatistics.Instance.ScreenShake, v => GameStatistics.Instance.ScreenShake = v, ScreenShakeSwitch);
         _buttonFlashes = Hook(parts.Flashes, () => GameStatistics.Instance.Flashes, v => GameStatistics.Instance.Flashes = v, FlashesSwitch);
         _buttonThreatCue = Hook(parts.ThreatCue, () => ThreatCueOption.Enabled, v => ThreatCueOption.Enabled = v, ThreatCueSwitch);
-        _buttonLanguage = parts.Language.Button;
-        _languageValue = parts.Language.Value;
-        _buttonLanguage.OnClick.AddListener(LanguageSwitch);
+        _language = parts.Language;
+        _pages = parts.Pages;
+        for (int i = 0; i < _pages.Count; i++)
+        {
+            int index = i;
+            _pages[i].Tab.OnClick.AddListener(() => ShowPage(index));
+        }
         _gdprHolder = parts.GdprHolder;
         _gdprButton = parts.GdprButton;
         _buttonClose.OnClick.AddListener(Close);
@@ -116,6 +143,7 @@ public sealed class SettingsScreen : UIScreen<SettingsScreen, object, object>, I
 
     protected override void OnLoaded(object? screenParameters)
     {
+        ShowPage(0);
         UpdateButtons();
         _isInteractive = false;
         if (_shadow != null)
@@ -140,31 +168,47 @@ public sealed class SettingsScreen : UIScreen<SettingsScreen, object, object>, I
         }
     }
 
-    /// <summary>Every badge and the language from the stored values.</summary>
+    /// <summary>Every badge and value from the stored values.</summary>
     public void UpdateButtons()
     {
         foreach ((Image image, Func<bool> get, _) in _switches.Values)
         {
             image.Sprite = get() ? _spriteOn : _spriteOff;
         }
-        if (_languageValue != null)
+        foreach (SettingsPage page in _pages)
         {
-            _languageValue.Text = LanguageName(GameStatistics.Instance.Language);
+            foreach (SettingsRow row in page.Rows)
+            {
+                row.Refresh();
+            }
         }
     }
 
-    /// <summary>Each language by its own name, so a player lost in the other one still finds theirs.</summary>
-    public static string LanguageName(GameLanguage language) => language == GameLanguage.English ? "English" : ChineseName;
-
-    public const string ChineseName = "中文";
-
-    /// <summary>The next language, saved at once; every text on screen reads itself again on this frame.</summary>
-    public void LanguageSwitch()
+    /// <summary>Shows one page and lights its tab; the others hide.</summary>
+    public void ShowPage(int index)
     {
-        GameStatistics statistics = GameStatistics.Instance;
-        statistics.Language = statistics.Language == GameLanguage.English ? GameLanguage.Chinese : GameLanguage.English;
-        statistics.Save();
-        UpdateButtons();
+        if (index < 0 || index >= _pages.Count)
+        {
+            return;
+        }
+        _shownPage = index;
+        for (int i = 0; i < _pages.Count; i++)
+        {
+            _pages[i].Root.GameObject.SetActive(i == index);
+            _pages[i].TabFace.Color = i == index ? UiPalette.Action : UiPalette.Track;
+        }
+    }
+
+    // The window answers a size or mode change a frame later, and its own key can change the mode meanwhile.
+    protected override void Update()
+    {
+        if (_shownPage > 0)
+        {
+            foreach (SettingsRow row in _pages[_shownPage].Rows)
+            {
+                row.Refresh();
+            }
+        }
     }
 
     public void MusicSwitch() => Flip(_buttonMusic);
@@ -180,6 +224,9 @@ public sealed class SettingsScreen : UIScreen<SettingsScreen, object, object>, I
     public void FlashesSwitch() => Flip(_buttonFlashes);
 
     public void ThreatCueSwitch() => Flip(_buttonThreatCue);
+
+    /// <summary>The other language, saved at once.</summary>
+    public void LanguageSwitch() => _language?.Step(1);
 
     public void OnRevokeGdprConsent() => PublisherSdk.Instance.RevokeConsent();
 
@@ -233,7 +280,10 @@ public sealed class SettingsScreen : UIScreen<SettingsScreen, object, object>, I
         return BackButtonResult.Handled;
     }
 
-    /// <summary>A player looking in: flips a switch or two (seeded) and flips each back, then closes by the cross or the back key.</summary>
+    /// <summary>
+    /// A player looking in: on a seeded page, flips a switch or steps a choice once or twice and puts it back, then
+    /// closes by the cross or the back key. The window's own rows are left alone.
+    /// </summary>
     public AutoplayChoice ChooseForAutoplay(Random random)
     {
         ArgumentNullException.ThrowIfNull(random);
@@ -243,21 +293,50 @@ public sealed class SettingsScreen : UIScreen<SettingsScreen, object, object>, I
         }
         if (_autoplayPresses < 0)
         {
+            _autoplayPage = random.Next(_pages.Count);
             _autoplayPresses = random.Next(3) * 2;
-            // Harmless ones only: the bot must keep its aim assistance and needs no sound.
-            _autoplayPick = random.Next(3) switch { 0 => _buttonVibro, 1 => _buttonScreenShake, _ => _buttonFlashes };
-            _autoplayPickWas = _autoplayPick != null && IsShownOn(_autoplayPick);
+            int pick = random.Next(3);
+            _autoplayRow = _autoplayPage > 0 ? AutoplayRow(_pages[_autoplayPage], pick) : null;
+            _autoplayPick = _autoplayPage > 0 ? _autoplayRow?.Main : pick switch { 0 => _buttonVibro, 1 => _buttonScreenShake, _ => _buttonFlashes };
+            _autoplayWas = AutoplayState();
+        }
+        if (_autoplayPage > 0 && _shownPage != _autoplayPage)
+        {
+            return AutoplayChoice.TapOn(_pages[_autoplayPage].Tab);
         }
         if (_autoplayPresses > 0)
         {
-            _autoplayPresses--;
-            return AutoplayChoice.TapOn(_autoplayPick);
+            // The first press of a pair changes the value, the second puts it back.
+            bool first = _autoplayPresses-- % 2 == 0;
+            return AutoplayChoice.TapOn(!first && _autoplayRow is SettingsChoiceRow choice ? choice.Previous : _autoplayPick);
         }
-        // A tap can miss while the panel settles: the switch is put back as it was before the bot leaves.
-        if (_autoplayPick != null && IsShownOn(_autoplayPick) != _autoplayPickWas)
+        // A tap can miss while the panel settles: the value is put back as it was before the bot leaves.
+        if (_autoplayPick != null && AutoplayState() != _autoplayWas)
         {
-            return AutoplayChoice.TapOn(_autoplayPick);
+            return AutoplayChoice.TapOn(_autoplayRow is SettingsChoiceRow back ? back.Previous : _autoplayPick);
         }
         return random.Next(2) == 0 ? AutoplayChoice.TapOn(_buttonClose) : AutoplayChoice.BackKey;
     }
+
+    // Harmless ones only: the bot must keep its aim assistance, needs no sound and leaves the window be.
+    private static SettingsRow? AutoplayRow(SettingsPage page, int pick)
+    {
+        SettingsRow? row = null;
+        int seen = 0;
+        foreach (SettingsRow candidate in page.Rows)
+        {
+            if (candidate.BotMayTry && seen++ <= pick)
+            {
+                row = candidate;
+            }
+        }
+        return row;
+    }
+
+    private string? AutoplayState() => _autoplayRow switch
+    {
+        SettingsChoiceRow choice => choice.ShownValue,
+        SettingsSwitchRow toggle => toggle.IsShownOn ? "on" : "off",
+        _ => _autoplayPick != null && IsShownOn(_autoplayPick) ? "on" : "off",
+    };
 }

@@ -33,6 +33,23 @@ public class CanvasScalerTests
         Assert.Equal(width / 2f, dialog.Center.X, 2);
     }
 
+    [Theory]
+    [InlineData(540, 960, 0.8f, 0.4f)]
+    [InlineData(540, 960, 1.5f, 0.5f)] // a portrait window has no width to grow into
+    [InlineData(1280, 720, 1.5f, 0.5625f)]
+    [InlineData(1280, 720, 0.8f, 0.3f)]
+    [InlineData(1000, 1280, 1.5f, 0.9259f)] // grows until the canvas is as narrow as the reference
+    public void The_players_interface_scale_multiplies_the_fitted_scale_as_far_as_the_width_allows(int width, int height, float interfaceScale,
+        float scale)
+    {
+        using var ui = new UiFixture(width, height);
+        ui.Ui.InterfaceScale = interfaceScale;
+        Canvas canvas = UiObjects.CreateCanvas("c");
+        canvas.Rebuild();
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        Assert.True(canvas.RectTransform.Size.X >= 1080f - 0.01f || interfaceScale < 1f);
+    }
+
     [Fact]
     public void Matching_the_width_crops_a_landscape_window()
     {

@@ -45,6 +45,24 @@ public class GraphicsTests : IDisposable
         Assert.Equal(text.Runs[0].Width, text.Runs[1].X, 3);
     }
 
+    // "aaaa" is 2.2 font sizes wide; the large text size asks for 1.2 times the authored 20.
+    [Theory]
+    [InlineData(1f, 60f, 20f)]
+    [InlineData(1.2f, 60f, 24f)]
+    [InlineData(1.2f, 50f, 22f)] // the full growth would spill out: half of it fits
+    [InlineData(1.2f, 45f, 20f)] // only the authored size fits
+    public void Larger_text_grows_only_as_far_as_its_box_still_holds_it(float textScale, float boxWidth, float shown)
+    {
+        _ui.Ui.TextMeasurer = _metric;
+        _ui.Ui.TextScale = textScale;
+        Canvas canvas = _ui.PixelCanvas();
+        Label label = UiObjects.CreateLabel("label", canvas, "aaaa", 20f, new Vector2(boxWidth, 40f), Color.White);
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
+
+        Assert.Equal(shown, label.Layout.FontSize, 3);
+        Assert.Equal(shown, Draw().Commands.Single(c => c.Text == "aaaa").FontSize, 3);
+    }
+
     [Theory]
     [InlineData(TextAnchor.UpperLeft, 0f, 100f)]
     [InlineData(TextAnchor.MiddleCenter, 47.25f, 55f)]

@@ -53,6 +53,11 @@ public sealed class MenuNavigationTests
 
     private static string? Focused => EventSystem.Current?.FocusedSelectable?.GameObject.Name;
 
+    // A choice row's arrows are named for their direction, under the row.
+    private static string? FocusedRow => EventSystem.Current?.FocusedSelectable is { } focused && focused.GameObject.Name is "Next" or "Previous"
+        ? focused.Transform.Parent!.GameObject.Name
+        : Focused;
+
     private static SettingsScreen? Settings => UIScreenLayout.FindScreen<SettingsScreen>();
 
     [Fact]
@@ -67,9 +72,13 @@ public sealed class MenuNavigationTests
         (GamepadButton Move, string Focused)[] walk =
         [
             (GamepadButton.DpadDown, "Close"), // the first press only shows the focus, on the first control in reading order
-            (GamepadButton.DpadDown, "Sound"),
-            (GamepadButton.DpadLeft, "Music"),
-            (GamepadButton.DpadDown, "Vibro"),
+            (GamepadButton.DpadDown, "TabAccess"),
+            (GamepadButton.DpadLeft, "TabDisplay"),
+            (GamepadButton.DpadLeft, "TabGeneral"),
+            (GamepadButton.DpadDown, "Music"),
+            (GamepadButton.DpadRight, "Sound"),
+            (GamepadButton.DpadDown, "AimAssist"),
+            (GamepadButton.DpadLeft, "Vibro"),
             (GamepadButton.DpadRight, "AimAssist"),
             (GamepadButton.DpadDown, "ScreenShake"),
             (GamepadButton.DpadDown, "Flashes"),
@@ -81,11 +90,39 @@ public sealed class MenuNavigationTests
         foreach ((GamepadButton move, string expected) in walk)
         {
             pad.Press(move);
-            Assert.Equal(expected, Focused);
+            Assert.Equal(expected, FocusedRow);
         }
 
         pad.Press(GamepadButton.FaceDown);
         Assert.False(settings.IsShownOn(settings.ButtonThreatCue!));
+
+        // Back up to the tabs, over to the display page, and down its rows; confirming an arrow steps its choice.
+        (GamepadButton Move, string Focused)[] display =
+        [
+            (GamepadButton.DpadRight, "TabDisplay"),
+            (GamepadButton.FaceDown, "TabDisplay"),
+            (GamepadButton.DpadDown, "WindowMode"),
+            (GamepadButton.DpadDown, "WindowSize"),
+            (GamepadButton.DpadDown, "VSync"),
+            (GamepadButton.DpadDown, "FrameRateCap"),
+        ];
+        for (int i = 0; i < 7; i++)
+        {
+            pad.Press(GamepadButton.DpadUp);
+        }
+        Assert.Equal("Close", Focused);
+        pad.Press(GamepadButton.DpadDown);
+        pad.Press(GamepadButton.DpadLeft);
+        pad.Press(GamepadButton.DpadLeft);
+        Assert.Equal("TabGeneral", Focused);
+        foreach ((GamepadButton move, string expected) in display)
+        {
+            pad.Press(move);
+            Assert.Equal(expected, FocusedRow);
+        }
+        Assert.Equal(1, settings.ShownPage);
+        pad.Press(GamepadButton.FaceDown);
+        Assert.NotEqual(GameState.TargetFrameRate, Game.Settings.PlayerOptions.FrameRateCap.Value);
 
         pad.Press(GamepadButton.FaceRight);
         host.RunUntil(() => Settings == null, 40, "the pad's back button closes the pop-up");
@@ -122,6 +159,6 @@ public sealed class MenuNavigationTests
         host.Step(10);
 
         // One step at once, one after the delay, two more at the repeat interval: four controls down from the cross.
-        Assert.Equal(["Sound", "AimAssist", "ScreenShake", "Flashes"], seen);
+        Assert.Equal(["TabAccess", "Sound", "AimAssist", "ScreenShake"], seen);
     }
 }

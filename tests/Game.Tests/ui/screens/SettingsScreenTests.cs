@@ -7,6 +7,8 @@ using Roadgun.Game.Feedback;
 using Roadgun.Game.Progress;
 using Roadgun.Game.Run;
 using Roadgun.Game.Services;
+using Roadgun.Game.Settings;
+using Roadgun.Game.Debug;
 using Roadgun.Game.Tests.Run;
 using Roadgun.Game.UI.Framework;
 using Roadgun.Game.UI.Screens;
@@ -129,4 +131,153 @@ public sealed class SettingsScreenTests
         Assert.False(GameSessionState.Instance!.LevelInProgress);
         Assert.NotNull(MainMenu.Instance);
     }
+
+    [Fact]
+    public void The_pop_up_opens_on_its_first_page_and_each_tab_shows_only_its_own_page()
+    {
+        using TestHost host = MainMenuTests.OpenMenu(3);
+        SettingsScreen settings = OpenSettings(host);
+        Assert.Equal(["General", "Display", "Access"], settings.Pages.Select(p => p.Name).Take(3));
+        Assert.True(settings.ButtonMusic!.GameObject.ActiveInHierarchy);
+
+        for (int i = settings.Pages.Count - 1; i >= 0; i--)
+        {
+            settings.Pages[i].Tab.Press();
+            Assert.Equal(i, settings.ShownPage);
+            Assert.All(settings.Pages, page => Assert.Equal(page == settings.Pages[i], page.Root.GameObject.ActiveInHierarchy));
+            Assert.All(settings.Pages[i].Rows, row => Assert.True(row.Main.GameObject.ActiveInHierarchy));
+        }
+
+        settings.Pages[1].Tab.Press();
+        settings.ButtonClose!.Press();
+        host.RunUntil(() => Settings == null, 20, "the pop-up closes");
+        Assert.Equal(0, OpenSettings(host).ShownPage);
+    }
+
+    /// <summary>A row, the presses on it (+1 forward, -1 back; a switch flips either way), what is stored and where it shows.</summary>
+    public static TheoryData<string, int, string, string, Func<TestHost, bool>> Options => new()
+    {
+        { "WindowMode", 1, PlayerOptions.Fullscreen.Key, "fullscreen", host => host.World.Settings.Fullscreen },
+        { "VSync", 1, PlayerOptions.VSync.Key, "off", host => !host.World.Settings.VSync },
+        { "FrameRateCap", 1, PlayerOptions.FrameRateCap.Key, "120", host => host.World.Settings.TargetFrameRate == 120 },
+        { "FrameRateCap", -2, PlayerOptions.FrameRateCap.Key, "unlimited", host => host.World.Settings.TargetFrameRate == -1 },
+        { "InterfaceScale", 5, PlayerOptions.InterfaceScale.Key, "150", _ => UiSystem.Current.InterfaceScale == 1.5f },
+        { "InterfaceScale", -2, PlayerOptions.InterfaceScale.Key, "80", host => MenuScale() == 0.4f },
+        { "FireMode", 1, PlayerOptions.FireMode.Key, "toggle", _ => PlayerOptions.FireMode.Value == FireMode.Toggle },
+        { "TextSize", 1, PlayerOptions.TextSize.Key, "large", _ => UiSystem.Current.TextScale == PlayerOptions.LargeTextScale },
+        { "ColourSafe", 1, PlayerOptions.ColourSafe.Key, "on", _ => SignalColours.Health == SignalColours.HealthSafe },
+        { "AimAssistLevel", 1, "", "High", _ => GameStatistics.Instance.AimAssistLevel == AimAssistLevel.High },
+        { "AimAssistLevel", -2, "", "Off", _ => !GameStatistics.Instance.AimAssist },
+    };
+
+    // The menu is drawn at 540x960, half the reference size.
+    private static float MenuScale()
+    {
+        Canvas.ForceUpdateCanvases();
+        return MathF.Round(MainMenu.Instance!.GetComponentInParent<Canvas>()!.RootCanvas.ScaleFactor, 3);
+    }
+
+    [Theory]
+    [MemberData(nameof(Options))]
+    public void Each_option_is_saved_at_once_applied_at_once_and_applied_again_at_the_next_start(string row, int presses, string key,
+        string stored, Func<TestHost, bool> applied)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "roadgun-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (TestHost host = MainMenuTests.OpenMenu(3, dataFolder: folder))
+            {
+                Assert.False(applied(host));
+                SettingsScreen settings = OpenSettings(host);
+                SettingsRow option = settings.Row(row)!;
+                settings.Pages.First(p => p.Rows.Contains(option)).Tab.Press();
+                for (int i = 0; i < Math.Abs(presses); i++)
+                {
+                    (presses < 0 && option is SettingsChoiceRow choice ? choice.Previous : option.Main).Press();
+                }
+                host.Step(2);
+                Assert.True(applied(host));
+                Assert.Equal(stored, key.Length > 0 ? Engine.Storage.PlayerPrefs.GetStoredText(key) : Stored()!.AimAssistLevel.ToString());
+            }
+            using (TestHost again = MainMenuTests.OpenMenu(3, dataFolder: folder))
+            {
+                Assert.True(applied(again));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_size_presets_ask_the_window_for_the_next_size_and_leave_fullscreen()
+    {
+        using TestHost host = MainMenuTests.OpenMenu(3);
+        PlayerOptions.Fullscreen.Value = true;
+        SettingsScreen settings = OpenSettings(host);
+        settings.Pages[1].Tab.Press();
+        var size = (SettingsChoiceRow)settings.Row("WindowSize")!;
+        Assert.Equal("540×960", size.ShownValue);
+
+        size.Main.Press();
+        Assert.Equal((720, 1280), host.World.Settings.WindowSizeRequest);
+        Assert.False(host.World.Settings.Fullscreen);
+        Assert.False(PlayerOptions.Fullscreen.Value);
+
+        Engine.Rendering.Screen.SetSize(1000, 700); // dragged to a size of its own
+        host.Step();
+        Assert.Equal("1000×700", size.ShownValue);
+        size.Previous.Press();
+        Assert.Equal((1920, 1080), host.World.Settings.WindowSizeRequest);
+    }
+
+    [Fact]
+    public void The_windows_own_fullscreen_key_is_saved_with_the_options()
+    {
+        using TestHost host = MainMenuTests.OpenMenu(3);
+        host.World.Settings.Fullscreen = true;
+        host.Step();
+        Assert.Equal("fullscreen", Engine.Storage.PlayerPrefs.GetStoredText(PlayerOptions.Fullscreen.Key));
+    }
+
+    [Fact]
+    public void The_bot_looks_through_every_page_over_its_seeds_and_closes_the_pop_up_leaving_every_option_as_it_was()
+    {
+        var pages = new HashSet<string>();
+        string[] all = [];
+        for (int seed = 0; seed < 12; seed++)
+        {
+            using TestHost host = MainMenuTests.OpenMenu(3);
+            all = [.. OpenSettings(host).Pages.Select(p => p.Name)];
+            string before = Snapshot();
+            var random = new Random(seed);
+            host.RunUntil(() =>
+            {
+                if (Settings is not { } open)
+                {
+                    return true;
+                }
+                pages.Add(open.Pages[open.ShownPage].Name);
+                AutoplayChoice choice = open.ChooseForAutoplay(random);
+                if (choice.Back)
+                {
+                    GameState.Instance!.PressBackKey();
+                }
+                else if (choice.Tap?.GetComponent<Button>() is { } button)
+                {
+                    button.Press();
+                }
+                return false;
+            }, 200, "the bot closes the pop-up");
+            Assert.Equal(before, Snapshot());
+            Assert.NotNull(MainMenu.Instance);
+        }
+        Assert.Equal(all.Order(), pages.Order());
+    }
+
+    private static string Snapshot() => string.Join(",", GameStatistics.Instance.AimAssistLevel, GameStatistics.Instance.Vibro,
+        GameStatistics.Instance.ScreenShake, GameStatistics.Instance.Flashes, PlayerOptions.Fullscreen.Value, PlayerOptions.VSync.Value,
+        PlayerOptions.FrameRateCap.Value, PlayerOptions.InterfaceScale.Value, PlayerOptions.FireMode.Value, PlayerOptions.TextSize.Value,
+        PlayerOptions.ColourSafe.Value, Engine.Rendering.Screen.Width, Engine.Rendering.Screen.Height);
 }

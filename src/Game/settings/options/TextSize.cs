@@ -1,0 +1,7 @@
+namespace Roadgun.Game.Settings;
+
+public enum TextSize
+{
+    Normal,
+    Large,
+}

@@ -1,0 +1,130 @@
+using Roadgun.Engine;
+using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Platform;
+using Roadgun.Engine.Timing;
+using Roadgun.Engine.Tweening;
+using Roadgun.Game.Content;
+using Roadgun.Game.Run;
+using Roadgun.Game.Settings;
+using Roadgun.Game.UI.Framework;
+using Roadgun.Game.UI.Screens;
+
+namespace Roadgun.Desktop.Tests;
+
+/// <summary>
+/// The option pages of the settings pop-up and the menu at the player's largest interface scale and in a large
+/// window, drawn in the real window and saved into the gallery of docs/screens.
+/// </summary>
+public sealed class OptionsScreenGalleryTests : IDisposable
+{
+    private const int MaxFrames = 2000;
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadgun-options-screens-" + Guid.NewGuid().ToString("N"));
+
+    public OptionsScreenGalleryTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string Output => Environment.GetEnvironmentVariable("ROADGUN_SCREENS") is { Length: > 0 } kept ? kept : _folder;
+
+    private static bool Gold(Raylib_cs.Color c) => c.R > 220 && c.G > 170 && c.B < 110;
+
+    [DisplayTheory]
+    [InlineData(540, 960, GameLanguage.Chinese)]
+    [InlineData(1280, 720, GameLanguage.Chinese)]
+    [InlineData(540, 960, GameLanguage.English)]
+    [InlineData(1280, 720, GameLanguage.English)]
+    public void The_display_and_accessibility_pages_of_the_settings_pop_up(int width, int height, GameLanguage language)
+    {
+        Directory.CreateDirectory(Output);
+        var files = new List<string>();
+        string suffix = language == GameLanguage.English ? "-en" : "";
+        Run(width, height, () => GameStatistics.Instance.Language = language, presenter =>
+        {
+            if (UIScreenLayout.FindScreen<SettingsScreen>() is not { } settings)
+            {
+                if (MainMenu.Instance is { IsClosing: false } menu && !Tween.IsTweening(menu) && Time.UnscaledTime > 2f)
+                {
+                    menu.SettingsButton?.Press();
+                }
+                return false;
+            }
+            if (Tween.IsTweening(settings))
+            {
+                return false;
+            }
+            if (files.Count > 0)
+            {
+                presenter.SaveLastFrame(files[^1]);
+            }
+            if (files.Count + 1 >= settings.Pages.Count)
+            {
+                return true;
+            }
+            SettingsPage page = settings.Pages[files.Count + 1];
+            settings.ShowPage(files.Count + 1);
+            files.Add(Path.Combine(Output, $"settings-{page.Name.ToLowerInvariant()}{suffix}-{width}x{height}.png"));
+            return false;
+        });
+        Assert.NotEmpty(files);
+        foreach (string file in files)
+        {
+            using var shot = new Screenshot(file);
+            // The values between the arrows are gold.
+            Assert.True(shot.Count(shot.Width / 2, shot.Height / 4, shot.Width, shot.Height * 3 / 4, Gold) > 100, $"No values on {file}");
+        }
+    }
+
+    [DisplayTheory]
+    [InlineData(1280, 720, 150, "menu-scale150-1280x720.png")]
+    [InlineData(1920, 1080, 100, "menu-1920x1080.png")]
+    public void The_main_menu_at_the_largest_interface_scale_and_in_a_large_window(int width, int height, int scale, string name)
+    {
+        Directory.CreateDirectory(Output);
+        string file = Path.Combine(Output, name);
+        float readyAt = -1f;
+        Run(width, height, () => PlayerOptions.InterfaceScale.Value = scale, presenter =>
+        {
+            if (readyAt < 0f && MainMenu.Instance is { IsClosing: false } menu && !Tween.IsTweening(menu) && menu.IsInterfaceShown &&
+                Time.UnscaledTime > 2f)
+            {
+                readyAt = Time.UnscaledTime;
+            }
+            if (readyAt < 0f || Time.UnscaledTime < readyAt + 0.3f)
+            {
+                return false;
+            }
+            presenter.SaveLastFrame(file);
+            return true;
+        });
+        using var shot = new Screenshot(file);
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        Assert.True(shot.Count(0, 0, shot.Width, shot.Height, Gold) > 100, "No gold of the level row or the play text");
+    }
+
+    /// <summary>Boots level 3's menu in a window of this size and calls <paramref name="step"/> each frame until it says done.</summary>
+    private void Run(int width, int height, Action prepare, Func<Presenter, bool> step)
+    {
+        using var host = new TestHost(dataFolder: Path.Combine(_folder, "data"));
+        GameStatistics.Instance.Level = 3;
+        GameStatistics.Instance.IsFirstGameLaunch = false;
+        GameStatistics.Instance.IsGaragePosterWasShown = true;
+        prepare();
+        GameContent.Boot();
+        bool done = false;
+        int code = DesktopRunner.Run(host.Host, new DesktopOptions { Frames = MaxFrames, Size = (width, height) }, presenter =>
+        {
+            presenter.CaptureFrames = true;
+            host.World.Systems.Add(FramePhase.EndOfFrame, () =>
+            {
+                if (!done && step(presenter))
+                {
+                    done = true;
+                    Application.Quit();
+                }
+            });
+        });
+        Assert.Equal(0, code);
+        Assert.True(done, "The window closed before every picture was taken");
+    }
+}
