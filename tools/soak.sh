@@ -28,7 +28,7 @@ pid=$!
 # and logs its end) once enough levels have ended.
 ended=0
 while kill -0 "$pid" 2> /dev/null; do
-    ended=$(grep -c 'Autoplay: \(won\|lost\) level' "$log" || true)
+    ended=$(grep -c 'Autoplay: \(won\|lost\) \(hardcore \)\?level' "$log" || true)
     rss=$(awk '/^VmRSS:/ { print $2 }' "/proc/$pid/status" 2> /dev/null || true)
     [ -n "$rss" ] && echo "$ended $rss" >> "$samples"
     if [ "$ended" -ge "$levels" ]; then
@@ -46,8 +46,8 @@ import os, re, statistics, sys
 
 log_path, samples_path, levels, budget, wall = sys.argv[1], sys.argv[2], int(sys.argv[3]), int(sys.argv[4]), float(sys.argv[5])
 lines = open(log_path, encoding="utf-8", errors="replace").read().splitlines()
-ends = [(m.group(1), int(m.group(2))) for m in (re.search(r"Autoplay: (won|lost) level \d+ after (\d+) frames", l) for l in lines) if m]
-starts = [int(m.group(1)) for m in (re.search(r"Autoplay: started level \d+ after (\d+) frames", l) for l in lines) if m]
+ends = [(m.group(1), int(m.group(2))) for m in (re.search(r"Autoplay: (won|lost) (?:hardcore )?level \d+ after (\d+) frames", l) for l in lines) if m]
+starts = [int(m.group(1)) for m in (re.search(r"Autoplay: started (?:hardcore )?level \d+ after (\d+) frames", l) for l in lines) if m]
 finish = next((int(m.group(1)) for m in (re.search(r"Headless run ended after (\d+) frames", l) for l in lines) if m), None)
 problems = [l for l in lines if re.search(r"\b(WARN|ERROR)\b", l)]
 failures = []

@@ -69,7 +69,14 @@ public sealed partial class Autoplay
     {
         LevelsWon++;
         _wonThisLevel = true;
-        Log.Info($"Autoplay: won level {GameStatistics.Instance.Level} after {_frames} frames.");
+        Log.Info($"Autoplay: won {PlayedLevel()} after {_frames} frames.");
+    }
+
+    // A hardcore run keeps the story level where it was; its own level is what is being played.
+    private static string PlayedLevel()
+    {
+        GameStatistics statistics = GameStatistics.Instance;
+        return statistics.GameMode == GameMode.Hardcore ? $"hardcore level {statistics.HardcoreLevel}" : $"level {statistics.Level}";
     }
 
     /// <summary>Level starts and levels that end without a win are logged too, so soaks can time each level and tell a lost level from a stuck one.</summary>
@@ -79,12 +86,12 @@ public sealed partial class Autoplay
         if (inProgress && !_levelInProgress)
         {
             _wonThisLevel = false;
-            Log.Info($"Autoplay: started level {GameStatistics.Instance.Level} after {_frames} frames.");
+            Log.Info($"Autoplay: started {PlayedLevel()} after {_frames} frames.");
         }
         else if (!inProgress && _levelInProgress && !_wonThisLevel)
         {
             LevelsLost++;
-            Log.Info($"Autoplay: lost level {GameStatistics.Instance.Level} after {_frames} frames.");
+            Log.Info($"Autoplay: lost {PlayedLevel()} after {_frames} frames.");
         }
         _levelInProgress = inProgress;
     }
@@ -204,7 +211,7 @@ public sealed partial class Autoplay
         }
         _pauseAt = -1f;
         Pauses++;
-        Log.Info($"Autoplay: pausing level {GameStatistics.Instance.Level}.");
+        Log.Info($"Autoplay: pausing {PlayedLevel()}.");
         return _random.Next(2) == 0 ? TapOn(button.GameObject.GetComponent<RectTransform>()) : BackKey();
     }
 

@@ -26,11 +26,16 @@ public sealed class AutoplayHardcoreTests
         sdk.AdsFinishAtOnce = true;
         sdk.RewardedVideoAvailable = true;
         var lines = new List<string>();
+        var botLines = new List<string>();
         void OnLog(LogEntry e)
         {
             if (e.Message.StartsWith("Screen opened", StringComparison.Ordinal) || e.Level != LogLevel.Info)
             {
                 lines.Add(e.Message);
+            }
+            else if (e.Message.StartsWith("Autoplay: ", StringComparison.Ordinal) && !e.Message.StartsWith("Autoplay: pausing", StringComparison.Ordinal))
+            {
+                botLines.Add(e.Message);
             }
         }
         Log.Logged += OnLog;
@@ -69,6 +74,9 @@ public sealed class AutoplayHardcoreTests
         Assert.Contains("Screen opened: HardScreen", lines);
         Assert.Contains("Screen opened: HardResultScreen", lines);
         Assert.All(lines, line => Assert.StartsWith("Screen opened", line, StringComparison.Ordinal)); // no warning or error
+        // The log names the hardcore level played, not the story level the player stands at.
+        Assert.Matches(@"^Autoplay: started hardcore level 1 after \d+ frames\.$", botLines[0]);
+        Assert.Matches(@"^Autoplay: (won|lost) hardcore level 1 after \d+ frames\.$", botLines[1]);
     }
 
     [Fact]
