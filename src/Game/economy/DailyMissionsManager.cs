@@ -78,6 +78,7 @@ public sealed partial class DailyMissionsManager : Behaviour
     protected override void OnEnable()
     {
         EnemyCar.WasKilled += _onVehicleKilled;
+        EnemyAircraft.WasKilled += _onVehicleKilled;
         Enemy.WasKilled += _onGunmanKilled;
         Enemy.HeadShot += _onHeadShot;
         GameSessionState.Multikill += _onMultikill;
@@ -89,6 +90,7 @@ public sealed partial class DailyMissionsManager : Behaviour
     protected override void OnDisable()
     {
         EnemyCar.WasKilled -= _onVehicleKilled;
+        EnemyAircraft.WasKilled -= _onVehicleKilled;
         Enemy.WasKilled -= _onGunmanKilled;
         Enemy.HeadShot -= _onHeadShot;
         GameSessionState.Multikill -= _onMultikill;

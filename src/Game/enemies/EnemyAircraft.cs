@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Timing;
 using Roadgun.Game.Feedback;
 
@@ -10,8 +11,15 @@ namespace Roadgun.Game.Enemies;
 /// </summary>
 public abstract class EnemyAircraft : EnemyVehicle
 {
+    private static readonly Action ResetStaticEvents = () => WasKilled = null;
+
     private readonly AircraftController _aircraftController = new();
     private bool _kiled;
+
+    static EnemyAircraft() => StaticState.RegisterReset(ResetStaticEvents);
+
+    /// <summary>Raised when an aircraft is brought down; not for a boss's mini drones that fall because their boss went.</summary>
+    public static event Action<EnemyCarType>? WasKilled;
 
     public bool IsKilled => _kiled;
     public AircraftController AircraftController => _aircraftController;
@@ -44,7 +52,12 @@ public abstract class EnemyAircraft : EnemyVehicle
     }
 
     /// <summary>Shot down: the run hears of it, a wreck of its parts flies on, and it goes back to its pool.</summary>
-    public void Kill()
+    public void Kill() => Kill(shotDown: true);
+
+    /// <summary>Falls with the boss that owns it: the same wreck, but nobody brought it down.</summary>
+    public void KillWithOwner() => Kill(shotDown: false);
+
+    private void Kill(bool shotDown)
     {
         if (_kiled)
         {
@@ -52,6 +65,10 @@ public abstract class EnemyAircraft : EnemyVehicle
         }
         _kiled = true;
         RaiseKilled();
+        if (shotDown)
+        {
+            WasKilled?.Invoke(CarType);
+        }
         if (DeadEnemyVehicle.Create((int)CarType) is { } wreck)
         {
             if (!SynchronizeWreck(wreck))

@@ -125,7 +125,7 @@ public sealed class EnemyDrone : BaseEnemyDrone
         {
             if (i < _miniDrones.Count)
             {
-                _miniDrones[i].Kill();
+                _miniDrones[i].KillWithOwner();
             }
         }
         base.Destroy();

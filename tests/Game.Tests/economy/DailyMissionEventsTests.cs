@@ -17,8 +17,10 @@ public sealed class DailyMissionEventsTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
+    private DailyMissionsManager UseMission(DailyMissionType type, int subType) => UseMission(_run, type, subType);
+
     // The tested mission in slot 0, a headshot mission of a subtype no event carries in slots 1 and 2.
-    private DailyMissionsManager UseMission(DailyMissionType type, int subType)
+    internal static DailyMissionsManager UseMission(RunFixture run, DailyMissionType type, int subType)
     {
         JsonConvert.PopulateObject($$$"""
             {"_dailyMissionsSettings": {
@@ -27,9 +29,9 @@ public sealed class DailyMissionEventsTests : IDisposable
                 {"_type": "{{{type}}}", "_subType": {{{subType}}}, "_text": "x", "_possibleTargets": [{"_target": 9}]},
                 {"_type": "Headshots", "_subType": 99, "_text": "y", "_possibleTargets": [{"_target": 9}]}]}}
             """, GameSettings.Instance, SettingsJson.Settings);
-        DailyMissionsManager manager = _run.Session.DailyMissionsManager!;
+        DailyMissionsManager manager = run.Session.DailyMissionsManager!;
         Assert.False(manager.IsActiveAndEnabled); // counts nothing until the menu switches it on
-        _run.Session.ActivateDailyMissions();
+        run.Session.ActivateDailyMissions();
         manager.GenerateStartingMissions();
         return manager;
     }
@@ -97,5 +99,49 @@ public sealed class DailyMissionEventsTests : IDisposable
         hitbox.TakeDamage(1);
         _run.Host.Step();
         Assert.False(body.IsKinematic);
+    }
+}
+
+/// <summary>Aircraft are enemy vehicles too: the vehicle mission of their kind counts the ones brought down.</summary>
+public sealed class DailyMissionAircraftTests
+{
+    private static void ShootDown(EnemyVehicle aircraft) => aircraft.BodyHitboxes[0].TakeDamage((int)MathF.Ceiling(aircraft.Health));
+
+    [Theory]
+    [InlineData(EnemyCarType.Helicopter)]
+    [InlineData(EnemyCarType.Drone)]
+    [InlineData(EnemyCarType.MiniDrone)]
+    public void An_aircraft_shot_down_counts_for_the_vehicle_mission_of_its_kind(EnemyCarType kind)
+    {
+        using var run = new RunFixture(2, kind);
+        run.StartLevel();
+        DailyMissionEventsTests.UseMission(run, DailyMissionType.EnemyKill, (int)kind);
+
+        ShootDown(run.WaitForVehicle(1));
+
+        Assert.Equal([1, 0, 0], GameStatistics.Instance.MissionsProgress);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_swarm_that_falls_with_its_boss_or_goes_back_with_the_run_counts_only_the_mini_drone_that_was_shot(bool bossShotDown)
+    {
+        using var run = new RunFixture(2, EnemyCarType.Drone);
+        run.StartLevel();
+        DailyMissionEventsTests.UseMission(run, DailyMissionType.EnemyKill, (int)EnemyCarType.MiniDrone);
+        var drone = (EnemyDrone)run.WaitForVehicle(1);
+        run.Host.RunUntil(() => drone.MiniDrones.Count >= 3, 800, "a swarm");
+
+        ShootDown(drone.MiniDrones[0]);
+        run.Host.RunUntil(() => drone.MiniDrones.Count >= 2, 400, "a swarm again");
+        if (bossShotDown)
+        {
+            ShootDown(drone);
+        }
+        run.Session.ResetSession(); // whatever is left back in its pool
+
+        Assert.Equal(0, EnemyVehicleFactory.Instance!.ActiveCount);
+        Assert.Equal([1, 0, 0], GameStatistics.Instance.MissionsProgress);
     }
 }
