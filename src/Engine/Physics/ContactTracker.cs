@@ -143,9 +143,13 @@ internal sealed class ContactTracker
             }
             if (!pair.Entered)
             {
-                pair.Entered = true;
-                SendBoth(pair, ContactEvent.Enter);
-                pair.Snapshot = null;
+                // The solver keeps a pair from when the two come near; it is a collision once they touch.
+                if (HasPoints(pair))
+                {
+                    pair.Entered = true;
+                    SendBoth(pair, ContactEvent.Enter);
+                    pair.Snapshot = null;
+                }
             }
             else if (pair.Arbiters.Count > 0)
             {
@@ -155,7 +159,10 @@ internal sealed class ContactTracker
             {
                 pair.Removed = true;
                 _pairs.Remove(PairKey(pair.First, pair.Second));
-                SendBoth(pair, ContactEvent.Exit);
+                if (pair.Entered)
+                {
+                    SendBoth(pair, ContactEvent.Exit);
+                }
             }
         }
         _dispatch.Clear();
@@ -300,14 +307,11 @@ internal sealed class ContactTracker
         Vector3 impulse = Vector3.Zero;
         if (kind != ContactEvent.Exit)
         {
-            if (pair.Arbiters.Count > 0)
+            foreach (Arbiter arbiter in pair.Arbiters)
             {
-                foreach (Arbiter arbiter in pair.Arbiters)
-                {
-                    impulse += ReadPoints(arbiter, self, other, _points);
-                }
+                impulse += ReadPoints(arbiter, self, other, _points);
             }
-            else if (pair.Snapshot != null)
+            if (_points.Count == 0 && pair.Snapshot != null)
             {
                 foreach (ContactPoint point in pair.Snapshot)
                 {
@@ -334,6 +338,27 @@ internal sealed class ContactTracker
         return new Collision(other, [.. _points], relative, impulse);
     }
 
+    // The low four bits are the contacts still intact after the step, the next four those the solver pushed on during
+    // it. A body sliding fast breaks its contacts every step (they moved too far sideways) though it never left the
+    // surface: it is touching whenever either says so.
+    private static uint SolvedContacts(uint usageMask) => (usageMask | (usageMask >> 4)) & ContactData.MaskContactAll;
+
+    private static bool HasPoints(ContactPair pair)
+    {
+        if (pair.Snapshot is { Count: > 0 })
+        {
+            return true;
+        }
+        foreach (Arbiter arbiter in pair.Arbiters)
+        {
+            if (SolvedContacts(arbiter.Handle.Data.UsageMask) != 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static Vector3 PointVelocity(Rigidbody? body, Vector3? point)
     {
         if (body?.Body == null)
@@ -355,7 +380,7 @@ internal sealed class ContactTracker
         float sign = self.Body == arbiter.Body1 ? -1f : 1f;
         Vector3 origin = arbiter.Body1.Position.ToNumerics();
         Vector3 impulse = Vector3.Zero;
-        uint mask = data.UsageMask;
+        uint mask = SolvedContacts(data.UsageMask);
         for (int i = 0; i < 4; i++)
         {
             if ((mask & (1u << i)) == 0)

@@ -53,6 +53,28 @@ public class ContactTests : IDisposable
         Assert.Equal(0, shellLog.Count("exit Ground")); // the leaving side is gone already
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(8f)] // fast enough to break its contacts sideways on every step while it slides on the ground
+    public void A_box_that_lands_sliding_reports_its_contact_points_on_landing_and_while_it_slides(float speed)
+    {
+        PhysicsScenes.StaticBox(new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 400f), "Ground");
+        Rigidbody box = PhysicsScenes.Box(new Vector3(0f, 0.8f, 0f), Vector3.One, name: "Slider");
+        box.Drag = 0f;
+        box.Velocity = new Vector3(0f, 0f, speed);
+        var log = box.GameObject.AddComponent<ContactRecorder>();
+        var stays = new List<int>();
+        log.OnStayed = collision => stays.Add(collision.ContactCount);
+
+        _host.Step(60);
+
+        Collision landing = Assert.Single(log.Enters);
+        Assert.True(landing.ContactCount > 0);
+        Assert.All(landing.Contacts, c => Assert.True(MathF.Abs(c.Point.Y) < 0.1f, $"point {c.Point}"));
+        Assert.NotEmpty(stays);
+        Assert.All(stays, count => Assert.True(count > 0));
+    }
+
     [Fact]
     public void A_body_passes_through_a_trigger_with_enter_stay_exit_and_no_push()
     {

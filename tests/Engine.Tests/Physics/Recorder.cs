@@ -10,6 +10,7 @@ public sealed class ContactRecorder : Component, ICollisionEnterHandler, ICollis
     public List<string> Journal { get; } = [];
     public List<Collision> Enters { get; } = [];
     public Action<Collider>? OnTriggerEntered { get; set; }
+    public Action<Collision>? OnStayed { get; set; }
 
     public void OnCollisionEnter(Collision collision)
     {
@@ -17,7 +18,11 @@ public sealed class ContactRecorder : Component, ICollisionEnterHandler, ICollis
         Journal.Add($"enter {collision.Collider.Name}");
     }
 
-    public void OnCollisionStay(Collision collision) => Journal.Add($"stay {collision.Collider.Name}");
+    public void OnCollisionStay(Collision collision)
+    {
+        Journal.Add($"stay {collision.Collider.Name}");
+        OnStayed?.Invoke(collision);
+    }
     public void OnCollisionExit(Collision collision) => Journal.Add($"exit {collision.Collider.Name}");
 
     public void OnTriggerEnter(Collider other)

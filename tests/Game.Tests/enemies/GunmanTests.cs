@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadgun.Engine.Objects;
+using Roadgun.Game.Debug;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Feedback;
 
@@ -128,5 +129,28 @@ public sealed class GunmanTests
         Assert.All(bones, bone => Assert.True(float.IsFinite(bone.Position.X + bone.Position.Y + bone.Position.Z), bone.GameObject.Name));
         Assert.InRange(Vector3.Distance(bones[0].Position, bones[4].Position), 0.3f, 1.5f); // the head still hangs on the hips
         Assert.InRange(bones[0].Position.Y, -0.5f, 2f); // lying on the road, not through it
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_dead_gunmans_head_that_strikes_the_road_leaves_a_cloud_of_blood_where_it_struck(bool blood)
+    {
+        using var fixture = new GunmanFixture(helmetChance: 0);
+        fixture.Run.Host.RunUntil(() => fixture.Car.Velocity.Z > 5f, 400, "the car is driving");
+        CheatMenu.DebugBlood = blood;
+        GunmanFixture.Hitbox(fixture.Passenger, "Body").TakeDamage(1);
+        Transform head = Assert.Single(fixture.Car.EnemyRagdolls).RagdollController.Hierarhy[4];
+
+        // A cloud down on the road beside his head is the head's (a bullet's would be up at his body).
+        bool struck = false;
+        for (int frame = 0; frame < 180 && !struck; frame++)
+        {
+            fixture.Run.Host.Step();
+            struck = VfxFactory.Instance!.ActiveProducts.OfType<Vfx>().Any(v =>
+                v.TypeIndex == (int)Vfx.Kind.BloodCloud && v.Transform.Position.Y < 0.3f && Vector3.Distance(v.Transform.Position, head.Position) < 1f);
+        }
+
+        Assert.Equal(blood, struck);
     }
 }

@@ -32,6 +32,9 @@ internal static class GunmanRagdoll
             colliders.Add(collider);
             Rigidbody body = bone.AddComponent<Rigidbody>();
             body.Mass = TotalMass * Share(name);
+            // A limb's weight sits in its middle, not on its joint: there gravity swings it down, so the dead slump and
+            // the head drops to the road instead of staying balanced wherever it was left.
+            body.CenterOfMass = center;
             bodies[name] = body;
             bones.Add(bone.Transform);
             if (name == "Head")

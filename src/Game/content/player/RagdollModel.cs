@@ -39,6 +39,8 @@ internal static class RagdollModel
             collider.Size = size;
             Rigidbody body = bone.AddComponent<Rigidbody>();
             body.Mass = TotalMass * share;
+            // Its weight in its middle, not on its joint, so gravity swings the limb down.
+            body.CenterOfMass = center;
             bones[name] = bone.Transform;
             bodies[name] = body;
         }
