@@ -30,16 +30,22 @@ public sealed class OptionsScreenGalleryTests : IDisposable
     private static bool Gold(Raylib_cs.Color c) => c.R > 220 && c.G > 170 && c.B < 110;
 
     [DisplayTheory]
-    [InlineData(540, 960, GameLanguage.Chinese)]
-    [InlineData(1280, 720, GameLanguage.Chinese)]
-    [InlineData(540, 960, GameLanguage.English)]
-    [InlineData(1280, 720, GameLanguage.English)]
-    public void The_display_and_accessibility_pages_of_the_settings_pop_up(int width, int height, GameLanguage language)
+    [InlineData(540, 960, GameLanguage.Chinese, false)]
+    [InlineData(1280, 720, GameLanguage.Chinese, false)]
+    [InlineData(540, 960, GameLanguage.English, false)]
+    [InlineData(1280, 720, GameLanguage.English, false)]
+    [InlineData(540, 960, GameLanguage.English, true)] // large text and the colour-blind-safe colours on
+    public void The_display_and_accessibility_pages_of_the_settings_pop_up(int width, int height, GameLanguage language, bool large)
     {
         Directory.CreateDirectory(Output);
         var files = new List<string>();
-        string suffix = language == GameLanguage.English ? "-en" : "";
-        Run(width, height, () => GameStatistics.Instance.Language = language, presenter =>
+        string suffix = (language == GameLanguage.English ? "-en" : "") + (large ? "-large" : "");
+        Run(width, height, () =>
+        {
+            GameStatistics.Instance.Language = language;
+            PlayerOptions.TextSize.Value = large ? TextSize.Large : TextSize.Normal;
+            PlayerOptions.ColourSafe.Value = large;
+        }, presenter =>
         {
             if (UIScreenLayout.FindScreen<SettingsScreen>() is not { } settings)
             {
