@@ -11,12 +11,26 @@ namespace Roadgun.Game.Settings;
 public sealed class WindowSizeChoice : IOptionChoice
 {
     private readonly (int Width, int Height)[] _presets;
+    private (int Width, int Height) _captioned;
+    private string _caption = "";
 
     public WindowSizeChoice(params (int Width, int Height)[] presets) => _presets = presets;
 
     public IReadOnlyList<(int Width, int Height)> Presets => _presets;
 
-    public string Caption => Format(Screen.Width, Screen.Height);
+    // Read every frame while its page shows: made again only when the window's size changes.
+    public string Caption
+    {
+        get
+        {
+            if (_captioned != (Screen.Width, Screen.Height) || _caption.Length == 0)
+            {
+                _captioned = (Screen.Width, Screen.Height);
+                _caption = Format(Screen.Width, Screen.Height);
+            }
+            return _caption;
+        }
+    }
 
     public void Step(int direction)
     {
