@@ -6,8 +6,8 @@ namespace Roadgun.Game.Content.Shops;
 
 /// <summary>
 /// The atlas of item pictures, drawn in code: one 128-pixel cell per garment and car part. <see cref="Prepare"/> draws
-/// it off the main thread at start-up (a few hundred milliseconds of work); the first picture asked for waits for it if
-/// need be. The pictures never change, so one atlas serves every world.
+/// it off the main thread at start-up (tens of milliseconds, the cells side by side); the first picture asked for waits
+/// for it if need be. The pictures never change, so one atlas serves every world.
 /// </summary>
 internal static class ItemIcons
 {
@@ -31,18 +31,22 @@ internal static class ItemIcons
     /// <summary>Draws every picture into a new atlas (the benchmark times it; the game keeps the first).</summary>
     internal static Dictionary<string, Sprite> Draw()
     {
-        int count = ItemIconArt.Recipes.Count;
-        int rows = (count + Columns - 1) / Columns;
+        var recipes = new List<KeyValuePair<string, Action<IconPainter>>>(ItemIconArt.Recipes);
+        int rows = (recipes.Count + Columns - 1) / Columns;
         var atlas = new Texture2D(Columns * (Cell + Gap), rows * (Cell + Gap)) { Name = "Item icons" };
         atlas.Fill(Color.Clear);
-        var sprites = new Dictionary<string, Sprite>(count);
-        int index = 0;
-        foreach ((string id, Action<IconPainter> recipe) in ItemIconArt.Recipes)
+        var cells = new Sprite[recipes.Count];
+        // Each picture paints only its own cell, so the cells are painted side by side.
+        Parallel.For(0, recipes.Count, i =>
         {
-            int x0 = index % Columns * (Cell + Gap), y0 = index / Columns * (Cell + Gap);
-            recipe(new IconPainter(atlas, x0, y0, Cell, Cell));
-            sprites[id] = new Sprite(id, atlas, new Rect(x0, y0, Cell, Cell));
-            index++;
+            int x0 = i % Columns * (Cell + Gap), y0 = i / Columns * (Cell + Gap);
+            recipes[i].Value(new IconPainter(atlas, x0, y0, Cell, Cell));
+            cells[i] = new Sprite(recipes[i].Key, atlas, new Rect(x0, y0, Cell, Cell));
+        });
+        var sprites = new Dictionary<string, Sprite>(recipes.Count);
+        for (int i = 0; i < recipes.Count; i++)
+        {
+            sprites[recipes[i].Key] = cells[i];
         }
         atlas.Apply();
         return sprites;
