@@ -1,4 +1,3 @@
-using Roadgun.Engine;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Timing;
 using Roadgun.Game;
@@ -16,17 +15,9 @@ namespace Roadgun.Desktop.Tests;
 /// and every skin of every kind side by side.
 /// The bot plays; a step of the test brings the moment about where it cannot wait for the bot.
 /// </summary>
-public sealed class EnemyGalleryTests : IDisposable
+public sealed class EnemyGalleryTests() : GalleryTest("enemies")
 {
     private const int MaxFrames = 2400;
-
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadgun-enemies-" + Guid.NewGuid().ToString("N"));
-
-    public EnemyGalleryTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private string Output => Environment.GetEnvironmentVariable("ROADGUN_SCREENS") is { Length: > 0 } kept ? kept : _folder;
 
     /// <summary>A moment to save: when it comes, what the test does then, and how long after (real seconds) to save it.</summary>
     private sealed record Shot(string Name, Func<bool> When, Action? Then = null, float After = 0f);
@@ -68,9 +59,8 @@ public sealed class EnemyGalleryTests : IDisposable
     [GalleryFact]
     public void Every_skin_of_every_kind_side_by_side()
     {
-        Directory.CreateDirectory(Output);
         string path = Path.Combine(Output, "enemy-skins.png");
-        using var host = new TestHost(dataFolder: Path.Combine(_folder, "data"));
+        using TestHost host = NewHost();
         GameContent.Register();
         int code = DesktopRunner.Run(host.Host, new DesktopOptions { Scene = "EnemySkins", Frames = 15, ScreenshotPath = path, Size = (540, 960) });
         Assert.Equal(0, code);
@@ -101,8 +91,7 @@ public sealed class EnemyGalleryTests : IDisposable
 
     private void Capture(int level, EnemyCarType[] wave, bool shoot, params Shot[] shots)
     {
-        Directory.CreateDirectory(Output);
-        using var host = new TestHost(dataFolder: Path.Combine(_folder, "data"));
+        using TestHost host = NewHost();
         GameStatistics.Instance.Level = level;
         LevelSettings settings = GameSettings.Instance.GetCurrentLevelSettings();
         settings.Enemies.Clear();
@@ -114,42 +103,37 @@ public sealed class EnemyGalleryTests : IDisposable
         float dueAt = -1f;
         var saved = new List<string>();
 
-        int code = DesktopRunner.Run(host.Host, new DesktopOptions { Frames = MaxFrames, Size = (540, 960) }, presenter =>
+        RunWindow(host, 540, 960, MaxFrames, presenter =>
         {
-            presenter.CaptureFrames = true;
-            host.World.Systems.Add(FramePhase.EndOfFrame, () =>
+            if (next >= shots.Length)
             {
-                if (next >= shots.Length)
+                return;
+            }
+            if (!shoot && GameSessionState.Instance is { LevelInProgress: true })
+            {
+                // The bot started the level; from here on nobody shoots, so the moment can come.
+                Engine.Input.InputState.Current.Driver = () => new Engine.Input.InputFrame();
+            }
+            Shot shot = shots[next];
+            if (dueAt < 0f && shot.When())
+            {
+                shot.Then?.Invoke();
+                dueAt = Time.UnscaledTime + shot.After;
+            }
+            else if (dueAt >= 0f && Time.UnscaledTime >= dueAt)
+            {
+                string path = Path.Combine(Output, shot.Name + ".png");
+                presenter.SaveLastFrame(path);
+                saved.Add(path);
+                next++;
+                dueAt = -1f;
+                if (next == shots.Length)
                 {
-                    return;
+                    Engine.Platform.Application.Quit();
                 }
-                if (!shoot && GameSessionState.Instance is { LevelInProgress: true })
-                {
-                    // The bot started the level; from here on nobody shoots, so the moment can come.
-                    Engine.Input.InputState.Current.Driver = () => new Engine.Input.InputFrame();
-                }
-                Shot shot = shots[next];
-                if (dueAt < 0f && shot.When())
-                {
-                    shot.Then?.Invoke();
-                    dueAt = Time.UnscaledTime + shot.After;
-                }
-                else if (dueAt >= 0f && Time.UnscaledTime >= dueAt)
-                {
-                    string path = Path.Combine(Output, shot.Name + ".png");
-                    presenter.SaveLastFrame(path);
-                    saved.Add(path);
-                    next++;
-                    dueAt = -1f;
-                    if (next == shots.Length)
-                    {
-                        Engine.Platform.Application.Quit();
-                    }
-                }
-            });
+            }
         });
 
-        Assert.Equal(0, code);
         Assert.Equal(shots.Length, saved.Count);
         foreach (string path in saved)
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roadgun.Engine;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Platform;
 using Roadgun.Engine.Timing;
@@ -15,17 +14,9 @@ namespace Roadgun.Desktop.Tests;
 /// The feedback of a fight drawn in the real window: an explosion, a head-shot text, a multikill banner and the boss
 /// warning, each raised in turn while the bot plays, saved to the gallery (tools/screens.sh) and checked for its colours.
 /// </summary>
-public sealed class FeedbackScreenGalleryTests : IDisposable
+public sealed class FeedbackScreenGalleryTests() : GalleryTest("feedback")
 {
     private const int MaxFrames = 4000;
-
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadgun-feedback-" + Guid.NewGuid().ToString("N"));
-
-    public FeedbackScreenGalleryTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private string Output => Environment.GetEnvironmentVariable("ROADGUN_SCREENS") is { Length: > 0 } kept ? kept : _folder;
 
     private sealed record Moment(string Name, Action Raise, float SaveAfter, Func<bool>? Ready = null);
 
@@ -34,8 +25,7 @@ public sealed class FeedbackScreenGalleryTests : IDisposable
     [InlineData(1280, 720)]
     public void An_explosion_a_head_shot_a_multikill_and_the_boss_warning_in_a_fight(int width, int height)
     {
-        Directory.CreateDirectory(Output);
-        using var host = new TestHost(dataFolder: Path.Combine(_folder, $"data-{width}"));
+        using TestHost host = NewHost($"data-{width}");
         GameStatistics.Instance.Level = 3;
         GameContent.Boot();
         Autoplay.Install(host.World, seed: 3);
@@ -51,42 +41,37 @@ public sealed class FeedbackScreenGalleryTests : IDisposable
         int next = 0;
         float raisedAt = -1f;
 
-        int code = DesktopRunner.Run(host.Host, new DesktopOptions { Frames = MaxFrames, Size = (width, height) }, presenter =>
+        RunWindow(host, width, height, MaxFrames, presenter =>
         {
-            presenter.CaptureFrames = true;
-            host.World.Systems.Add(FramePhase.EndOfFrame, () =>
+            if (next >= moments.Length)
             {
-                if (next >= moments.Length)
+                return;
+            }
+            if (raisedAt < 0f)
+            {
+                // A car with a crew in sight, well into the fight, and a second since the last moment faded.
+                if (GameSessionState.Instance is { LevelInProgress: true } session && Time.TimeSinceStart > 6f &&
+                    session.EnemyVehicles.Count > 0 && session.EnemyVehicles[0] is EnemyCar { Enemies.Count: > 0, IsKilled: false } &&
+                    (saved.Count == 0 || Time.UnscaledTime > _lastSaved + 1.2f) && (moments[next].Ready?.Invoke() ?? true))
                 {
-                    return;
+                    moments[next].Raise();
+                    raisedAt = Time.UnscaledTime;
                 }
-                if (raisedAt < 0f)
+            }
+            else if (Time.UnscaledTime > raisedAt + moments[next].SaveAfter)
+            {
+                string file = Path.Combine(Output, $"{moments[next].Name}-{width}x{height}.png");
+                presenter.SaveLastFrame(file);
+                saved.Add(file);
+                _lastSaved = Time.UnscaledTime;
+                raisedAt = -1f;
+                if (++next == moments.Length)
                 {
-                    // A car with a crew in sight, well into the fight, and a second since the last moment faded.
-                    if (GameSessionState.Instance is { LevelInProgress: true } session && Time.TimeSinceStart > 6f &&
-                        session.EnemyVehicles.Count > 0 && session.EnemyVehicles[0] is EnemyCar { Enemies.Count: > 0, IsKilled: false } &&
-                        (saved.Count == 0 || Time.UnscaledTime > _lastSaved + 1.2f) && (moments[next].Ready?.Invoke() ?? true))
-                    {
-                        moments[next].Raise();
-                        raisedAt = Time.UnscaledTime;
-                    }
+                    Application.Quit();
                 }
-                else if (Time.UnscaledTime > raisedAt + moments[next].SaveAfter)
-                {
-                    string file = Path.Combine(Output, $"{moments[next].Name}-{width}x{height}.png");
-                    presenter.SaveLastFrame(file);
-                    saved.Add(file);
-                    _lastSaved = Time.UnscaledTime;
-                    raisedAt = -1f;
-                    if (++next == moments.Length)
-                    {
-                        Application.Quit();
-                    }
-                }
-            });
+            }
         });
 
-        Assert.Equal(0, code);
         Assert.Equal(moments.Length, saved.Count);
         static bool Fire(Raylib_cs.Color c) => c.R > 230 && c.G > 120 && c.B < 120;
         static bool Red(Raylib_cs.Color c) => c.R > 200 && c.G < 110 && c.B < 100;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Newtonsoft.Json;
-using Roadgun.Engine;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Physics;
@@ -19,17 +18,9 @@ namespace Roadgun.Desktop.Tests;
 /// ride behind the player; then, all at once, one gunman warms up (arrow cue), one fires (star cue), one loses his helmet,
 /// one is shot dead and a rocket is on its way. A moment later the frame is saved.
 /// </summary>
-public sealed class FirefightScreenGalleryTests : IDisposable
+public sealed class FirefightScreenGalleryTests() : GalleryTest("firefight")
 {
     private const int MaxFrames = 4000;
-
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadgun-firefight-" + Guid.NewGuid().ToString("N"));
-
-    public FirefightScreenGalleryTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private string Output => Environment.GetEnvironmentVariable("ROADGUN_SCREENS") is { Length: > 0 } kept ? kept : _folder;
 
     [DisplayFact]
     public void A_firefight_in_portrait() => Firefight(540, 960);
@@ -39,9 +30,8 @@ public sealed class FirefightScreenGalleryTests : IDisposable
 
     private void Firefight(int width, int height)
     {
-        Directory.CreateDirectory(Output);
         string file = Path.Combine(Output, $"firefight-{width}x{height}.png");
-        using var host = new TestHost(dataFolder: Path.Combine(_folder, "data"));
+        using TestHost host = NewHost();
         GameStatistics.Instance.Level = 11;
         GameContent.Boot();
         // Only the staged gunmen fire: the group attacks wait far longer than the shot.
@@ -50,34 +40,29 @@ public sealed class FirefightScreenGalleryTests : IDisposable
         bool saved = false;
         int rockets = 0, wrecks = 0, ragdolls = 0;
 
-        int code = DesktopRunner.Run(host.Host, new DesktopOptions { Frames = MaxFrames, Size = (width, height) }, presenter =>
+        RunWindow(host, width, height, MaxFrames, presenter =>
         {
-            presenter.CaptureFrames = true;
-            host.World.Systems.Add(FramePhase.EndOfFrame, () =>
+            GameSessionState? session = GameSessionState.Instance;
+            if (MainMenu.Instance is { } menu && session is { LevelInProgress: false } && Time.UnscaledTime > 1f)
             {
-                GameSessionState? session = GameSessionState.Instance;
-                if (MainMenu.Instance is { } menu && session is { LevelInProgress: false } && Time.UnscaledTime > 1f)
-                {
-                    menu.TapToPlay();
-                }
-                else if (stagedAt < 0f && session is { LevelInProgress: true } && Time.TimeSinceStart > 4f && ArmedGunmenOnRoad(session).Count >= 4)
-                {
-                    Stage(session);
-                    stagedAt = Time.TimeSinceStart;
-                }
-                else if (!saved && stagedAt >= 0f && Time.TimeSinceStart > stagedAt + 0.5f)
-                {
-                    presenter.SaveLastFrame(file);
-                    saved = true;
-                    rockets = EnemyRocket.InFlight.Count;
-                    wrecks = GameObject.FindObjectsByType<DeadEnemyHelmet>().Length;
-                    ragdolls = GameObject.FindObjectsByType<EnemyRagdoll>().Length;
-                    Application.Quit();
-                }
-            });
+                menu.TapToPlay();
+            }
+            else if (stagedAt < 0f && session is { LevelInProgress: true } && Time.TimeSinceStart > 4f && ArmedGunmenOnRoad(session).Count >= 4)
+            {
+                Stage(session);
+                stagedAt = Time.TimeSinceStart;
+            }
+            else if (!saved && stagedAt >= 0f && Time.TimeSinceStart > stagedAt + 0.5f)
+            {
+                presenter.SaveLastFrame(file);
+                saved = true;
+                rockets = EnemyRocket.InFlight.Count;
+                wrecks = GameObject.FindObjectsByType<DeadEnemyHelmet>().Length;
+                ragdolls = GameObject.FindObjectsByType<EnemyRagdoll>().Length;
+                Application.Quit();
+            }
         });
 
-        Assert.Equal(0, code);
         Assert.True(saved, "The firefight was never staged");
         Assert.Equal((1, 1, 1), (rockets, wrecks, ragdolls));
         using var shot = new Screenshot(file);

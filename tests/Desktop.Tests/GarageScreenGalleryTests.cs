@@ -1,4 +1,3 @@
-using Roadgun.Engine;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Platform;
 using Roadgun.Engine.Timing;
@@ -15,17 +14,9 @@ namespace Roadgun.Desktop.Tests;
 /// the catalog worn by the turning character, some items owned and the rest for a video; the car with a part of each
 /// category fitted.
 /// </summary>
-public sealed class GarageScreenGalleryTests : IDisposable
+public sealed class GarageScreenGalleryTests() : GalleryTest("garage-screens")
 {
     private const int MaxFrames = 2000;
-
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadgun-garage-screens-" + Guid.NewGuid().ToString("N"));
-
-    public GarageScreenGalleryTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private string Output => Environment.GetEnvironmentVariable("ROADGUN_SCREENS") is { Length: > 0 } kept ? kept : _folder;
 
     [DisplayTheory]
     [InlineData(540, 960)]
@@ -85,8 +76,7 @@ public sealed class GarageScreenGalleryTests : IDisposable
     private void Shoot(string file, int width, int height, string[] owned, Action<GameStatistics> wear, Action open, Func<bool> isOpen)
     {
         string picture = Path.Combine(Output, file);
-        Directory.CreateDirectory(Output);
-        using var host = new TestHost(dataFolder: Path.Combine(_folder, "data"));
+        using TestHost host = NewHost();
         GameStatistics statistics = GameStatistics.Instance;
         statistics.Level = 4;
         foreach (string id in owned)
@@ -97,27 +87,22 @@ public sealed class GarageScreenGalleryTests : IDisposable
         GameContent.Boot();
         int step = 0;
         float since = 0f;
-        int code = DesktopRunner.Run(host.Host, new DesktopOptions { Frames = MaxFrames, Size = (width, height) }, presenter =>
+        RunWindow(host, width, height, MaxFrames, presenter =>
         {
-            presenter.CaptureFrames = true;
-            host.World.Systems.Add(FramePhase.EndOfFrame, () =>
+            float t = Time.UnscaledTime - since;
+            if (step == 0 && MainMenu.Instance != null && Time.UnscaledTime > 2f)
             {
-                float t = Time.UnscaledTime - since;
-                if (step == 0 && MainMenu.Instance != null && Time.UnscaledTime > 2f)
-                {
-                    open();
-                    step = 1;
-                    since = Time.UnscaledTime;
-                }
-                else if (step == 1 && isOpen() && t > 1.8f)
-                {
-                    presenter.SaveLastFrame(picture);
-                    step = 2;
-                    Application.Quit();
-                }
-            });
+                open();
+                step = 1;
+                since = Time.UnscaledTime;
+            }
+            else if (step == 1 && isOpen() && t > 1.8f)
+            {
+                presenter.SaveLastFrame(picture);
+                step = 2;
+                Application.Quit();
+            }
         });
-        Assert.Equal(0, code);
         Assert.Equal(2, step);
     }
 }

@@ -1,4 +1,3 @@
-using Roadgun.Engine;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Platform;
@@ -6,8 +5,6 @@ using Roadgun.Engine.Scenes;
 using Roadgun.Engine.Timing;
 using Roadgun.Game;
 using Roadgun.Game.Content;
-using Roadgun.Game.Run;
-using Roadgun.Game.Services;
 using Roadgun.Game.UI.Framework;
 using Roadgun.Game.UI.Screens;
 
@@ -18,17 +15,9 @@ namespace Roadgun.Desktop.Tests;
 /// of docs/screens: the entry with its attempts and locked with its countdown, the result's chest rewards and its loss,
 /// and the trial, exclusive and revive offers.
 /// </summary>
-public sealed class HardcoreScreenGalleryTests : IDisposable
+public sealed class HardcoreScreenGalleryTests() : GalleryTest("hardcore-screens")
 {
     private const int MaxFrames = 3000;
-
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadgun-hardcore-screens-" + Guid.NewGuid().ToString("N"));
-
-    public HardcoreScreenGalleryTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private string Output => Environment.GetEnvironmentVariable("ROADGUN_SCREENS") is { Length: > 0 } kept ? kept : _folder;
 
     [DisplayFact]
     public void The_hardcore_screens_and_the_offers_in_portrait() => Gallery(540, 960);
@@ -91,56 +80,42 @@ public sealed class HardcoreScreenGalleryTests : IDisposable
     /// <summary>Boots level 25's menu and hides it, then opens each screen in turn (unloading the one before) and saves it.</summary>
     private void Run(int width, int height, Shot[] shots)
     {
-        Directory.CreateDirectory(Output);
-        using var host = new TestHost(dataFolder: Path.Combine(_folder, "data"));
+        using TestHost host = NewHost();
         GameStatistics.Instance.Level = 25;
         GameContent.Boot();
         int next = -1;
         float since = 0f;
-        int code = DesktopRunner.Run(host.Host, new DesktopOptions { Frames = MaxFrames, Size = (width, height) }, presenter =>
+        RunWindow(host, width, height, MaxFrames, presenter =>
         {
-            presenter.CaptureFrames = true;
-            host.World.Systems.Add(FramePhase.EndOfFrame, () =>
+            if (next < 0)
             {
-                if (next < 0)
+                if (HideSettledMenu())
                 {
-                    if (MainMenu.Instance != null && Time.UnscaledTime > 2f)
-                    {
-                        UIScreenLayout.FindScreen<MainMenu>()!.GameObject.SetActive(false);
-                        next = 0;
-                        shots[0].Open();
-                        since = Time.UnscaledTime;
-                    }
-                    return;
+                    next = 0;
+                    shots[0].Open();
+                    since = Time.UnscaledTime;
                 }
-                // A local build has no video ready; the gallery shows the buttons as a player with a ready video sees them.
-                foreach (RewardedVideoButton button in GameObject.FindObjectsByType<RewardedVideoButton>())
-                {
-                    if (!button.IsAdsAvailable)
-                    {
-                        button.SetAdAvailableForDebug();
-                    }
-                }
-                if (next >= shots.Length || !shots[next].Ready(Time.UnscaledTime - since))
-                {
-                    return;
-                }
-                presenter.SaveLastFrame(Path.Combine(Output, shots[next].Name));
-                if (!shots[next].KeepOpen && UIScreenLayout.Screens.Count > 0 && UIScreenLayout.Screens[^1] is Behaviour top and not GameScreen)
-                {
-                    SceneManager.UnloadSceneAsync(top.GameObject.Scene);
-                }
-                next++;
-                since = Time.UnscaledTime;
-                if (next == shots.Length)
-                {
-                    Application.Quit();
-                    return;
-                }
-                shots[next].Open();
-            });
+                return;
+            }
+            ShowVideosReady();
+            if (next >= shots.Length || !shots[next].Ready(Time.UnscaledTime - since))
+            {
+                return;
+            }
+            presenter.SaveLastFrame(Path.Combine(Output, shots[next].Name));
+            if (!shots[next].KeepOpen && UIScreenLayout.Screens.Count > 0 && UIScreenLayout.Screens[^1] is Behaviour top and not GameScreen)
+            {
+                SceneManager.UnloadSceneAsync(top.GameObject.Scene);
+            }
+            next++;
+            since = Time.UnscaledTime;
+            if (next == shots.Length)
+            {
+                Application.Quit();
+                return;
+            }
+            shots[next].Open();
         });
-        Assert.Equal(0, code);
         Assert.Equal(shots.Length, next);
     }
 }

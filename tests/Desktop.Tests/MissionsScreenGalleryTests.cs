@@ -1,4 +1,3 @@
-using Roadgun.Engine;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Platform;
 using Roadgun.Engine.Timing;
@@ -15,17 +14,9 @@ namespace Roadgun.Desktop.Tests;
 /// The missions screen from the menu in the real window, saved into the gallery of docs/screens: the first set under
 /// way, then with a finished mission waiting for its reward beside one already paid.
 /// </summary>
-public sealed class MissionsScreenGalleryTests : IDisposable
+public sealed class MissionsScreenGalleryTests() : GalleryTest("missions-screens")
 {
     private const int MaxFrames = 2000;
-
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadgun-missions-screens-" + Guid.NewGuid().ToString("N"));
-
-    public MissionsScreenGalleryTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private string Output => Environment.GetEnvironmentVariable("ROADGUN_SCREENS") is { Length: > 0 } kept ? kept : _folder;
 
     [DisplayTheory]
     [InlineData(540, 960)]
@@ -35,55 +26,49 @@ public sealed class MissionsScreenGalleryTests : IDisposable
         string size = $"{width}x{height}";
         string underWay = Path.Combine(Output, $"missions-{size}.png");
         string finished = Path.Combine(Output, $"missions-finished-{size}.png");
-        Directory.CreateDirectory(Output);
-        using var host = new TestHost(dataFolder: Path.Combine(_folder, "data"));
+        using TestHost host = NewHost();
         GameStatistics.Instance.Level = 3;
         GameStatistics.Instance.IsFirstGameLaunch = false;
         GameContent.Boot();
         int step = 0;
         float since = 0f;
-        int code = DesktopRunner.Run(host.Host, new DesktopOptions { Frames = MaxFrames, Size = (width, height) }, presenter =>
+        RunWindow(host, width, height, MaxFrames, presenter =>
         {
-            presenter.CaptureFrames = true;
-            host.World.Systems.Add(FramePhase.EndOfFrame, () =>
+            float t = Time.UnscaledTime - since;
+            DailyMissionsManager? missions = GameSessionState.Instance?.DailyMissionsManager;
+            if (step == 0 && MainMenu.Instance != null && missions is { TotalMissions: 3 } && Time.UnscaledTime > 2.5f)
             {
-                float t = Time.UnscaledTime - since;
-                DailyMissionsManager? missions = GameSessionState.Instance?.DailyMissionsManager;
-                if (step == 0 && MainMenu.Instance != null && missions is { TotalMissions: 3 } && Time.UnscaledTime > 2.5f)
+                for (int i = 0; i < 4; i++)
                 {
-                    for (int i = 0; i < 4; i++)
-                    {
-                        missions.CheckActiveMissions(DailyMissionType.EnemyKill, (int)EnemyCarType.Car);
-                    }
-                    missions.CheckActiveMissions(DailyMissionType.Headshots, 0);
-                    host.TimeProvider.Advance(TimeSpan.FromMinutes(187) + TimeSpan.FromSeconds(42));
-                    MainMenu.Instance.ShowMissions();
-                    step = 1;
-                    since = Time.UnscaledTime;
+                    missions.CheckActiveMissions(DailyMissionType.EnemyKill, (int)EnemyCarType.Car);
                 }
-                else if (step == 1 && UIScreenLayout.FindScreen<DailyMissionsScreen>() is { IsOpened: true } screen && t > 1.5f)
-                {
-                    presenter.SaveLastFrame(underWay);
-                    // The weapon mission paid, the headshots done and waiting.
-                    DailyMission weapon = missions!.GetMissionAt(2);
-                    weapon.Count = weapon.Target;
-                    screen.MissionControls[2].Init(weapon, 2);
-                    screen.MissionControls[2].GetButton_OnClick();
-                    DailyMission headshots = missions.GetMissionAt(1);
-                    headshots.Count = headshots.Target;
-                    screen.MissionControls[1].Init(headshots, 1);
-                    step = 2;
-                    since = Time.UnscaledTime;
-                }
-                else if (step == 2 && t > 2f)
-                {
-                    presenter.SaveLastFrame(finished);
-                    step = 3;
-                    Application.Quit();
-                }
-            });
+                missions.CheckActiveMissions(DailyMissionType.Headshots, 0);
+                host.TimeProvider.Advance(TimeSpan.FromMinutes(187) + TimeSpan.FromSeconds(42));
+                MainMenu.Instance.ShowMissions();
+                step = 1;
+                since = Time.UnscaledTime;
+            }
+            else if (step == 1 && UIScreenLayout.FindScreen<DailyMissionsScreen>() is { IsOpened: true } screen && t > 1.5f)
+            {
+                presenter.SaveLastFrame(underWay);
+                // The weapon mission paid, the headshots done and waiting.
+                DailyMission weapon = missions!.GetMissionAt(2);
+                weapon.Count = weapon.Target;
+                screen.MissionControls[2].Init(weapon, 2);
+                screen.MissionControls[2].GetButton_OnClick();
+                DailyMission headshots = missions.GetMissionAt(1);
+                headshots.Count = headshots.Target;
+                screen.MissionControls[1].Init(headshots, 1);
+                step = 2;
+                since = Time.UnscaledTime;
+            }
+            else if (step == 2 && t > 2f)
+            {
+                presenter.SaveLastFrame(finished);
+                step = 3;
+                Application.Quit();
+            }
         });
-        Assert.Equal(0, code);
         Assert.Equal(3, step);
         using var shot = new Screenshot(finished);
         static bool Green(Raylib_cs.Color c) => c.G > 150 && c.R < 120 && c.B < 60;

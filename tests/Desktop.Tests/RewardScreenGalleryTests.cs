@@ -1,13 +1,9 @@
-using Roadgun.Engine;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Platform;
 using Roadgun.Engine.Timing;
-using Roadgun.Engine.Objects;
 using Roadgun.Game;
 using Roadgun.Game.Content;
 using Roadgun.Game.Economy;
-using Roadgun.Game.Run;
-using Roadgun.Game.Services;
 using Roadgun.Game.UI.Framework;
 using Roadgun.Game.UI.Screens;
 
@@ -17,17 +13,9 @@ namespace Roadgun.Desktop.Tests;
 /// The reward screens in the real window, over the road of level 4, saved into the gallery of docs/screens: the win
 /// with its chest bar, the chest bursting open, the chest's rewards, the loss, and the row of chests.
 /// </summary>
-public sealed class RewardScreenGalleryTests : IDisposable
+public sealed class RewardScreenGalleryTests() : GalleryTest("reward-screens")
 {
     private const int MaxFrames = 2000;
-
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadgun-reward-screens-" + Guid.NewGuid().ToString("N"));
-
-    public RewardScreenGalleryTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private string Output => Environment.GetEnvironmentVariable("ROADGUN_SCREENS") is { Length: > 0 } kept ? kept : _folder;
 
     [DisplayFact]
     public void The_win_the_chest_opening_and_its_rewards_in_portrait() => WinAndChest(540, 960);
@@ -117,50 +105,36 @@ public sealed class RewardScreenGalleryTests : IDisposable
     /// <summary>Boots level 4's menu, opens the first screen, and saves each shot when it is ready (seconds since the last one).</summary>
     private void Run(int width, int height, (string Name, Func<float, bool> Ready)[] shots, Action open, Action<int>? afterShot = null)
     {
-        Directory.CreateDirectory(Output);
-        using var host = new TestHost(dataFolder: Path.Combine(_folder, "data"));
+        using TestHost host = NewHost();
         GameStatistics.Instance.Level = 4;
         GameContent.Boot();
         int next = -1;
         float since = 0f;
-        int code = DesktopRunner.Run(host.Host, new DesktopOptions { Frames = MaxFrames, Size = (width, height) }, presenter =>
+        RunWindow(host, width, height, MaxFrames, presenter =>
         {
-            presenter.CaptureFrames = true;
-            host.World.Systems.Add(FramePhase.EndOfFrame, () =>
+            if (next < 0)
             {
-                if (next < 0)
+                if (HideSettledMenu())
                 {
-                    if (MainMenu.Instance != null && Time.UnscaledTime > 2f)
-                    {
-                        UIScreenLayout.FindScreen<MainMenu>()!.GameObject.SetActive(false);
-                        open();
-                        next = 0;
-                        since = Time.UnscaledTime;
-                    }
-                    return;
-                }
-                // A local build has no video ready; the gallery shows the buttons as a player with a ready video sees them.
-                foreach (RewardedVideoButton button in GameObject.FindObjectsByType<RewardedVideoButton>())
-                {
-                    if (!button.IsAdsAvailable)
-                    {
-                        button.SetAdAvailableForDebug();
-                    }
-                }
-                if (next < shots.Length && shots[next].Ready(Time.UnscaledTime - since))
-                {
-                    presenter.SaveLastFrame(Path.Combine(Output, shots[next].Name));
-                    afterShot?.Invoke(next);
-                    next++;
+                    open();
+                    next = 0;
                     since = Time.UnscaledTime;
-                    if (next == shots.Length)
-                    {
-                        Application.Quit();
-                    }
                 }
-            });
+                return;
+            }
+            ShowVideosReady();
+            if (next < shots.Length && shots[next].Ready(Time.UnscaledTime - since))
+            {
+                presenter.SaveLastFrame(Path.Combine(Output, shots[next].Name));
+                afterShot?.Invoke(next);
+                next++;
+                since = Time.UnscaledTime;
+                if (next == shots.Length)
+                {
+                    Application.Quit();
+                }
+            }
         });
-        Assert.Equal(0, code);
         Assert.Equal(shots.Length, next);
     }
 }

@@ -1,4 +1,3 @@
-using Roadgun.Engine;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Timing;
 using Roadgun.Engine.Tweening;
@@ -15,17 +14,9 @@ namespace Roadgun.Desktop.Tests;
 /// What a player meets on the road besides the enemies, drawn in the real window and saved to the gallery of
 /// docs/screens (tools/screens.sh): the first level's tutorial hint over its car, and each road-side hazard going off.
 /// </summary>
-public sealed class RoadScreenGalleryTests : IDisposable
+public sealed class RoadScreenGalleryTests() : GalleryTest("road")
 {
     private const int MaxFrames = 2400;
-
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadgun-road-" + Guid.NewGuid().ToString("N"));
-
-    public RoadScreenGalleryTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private string Output => Environment.GetEnvironmentVariable("ROADGUN_SCREENS") is { Length: > 0 } kept ? kept : _folder;
 
     [DisplayTheory]
     [InlineData(540, 960)]
@@ -119,8 +110,7 @@ public sealed class RoadScreenGalleryTests : IDisposable
     private void Capture(int width, int height, int level, PlatformFactoryType theme, string name, Func<bool> when, Action? then, float after,
         Action? stage = null)
     {
-        Directory.CreateDirectory(Output);
-        using var host = new TestHost(dataFolder: Path.Combine(_folder, $"data-{name}"));
+        using TestHost host = NewHost($"data-{name}");
         GameStatistics.Instance.Level = level;
         GameContent.Boot();
         // Set after the boot, which loads the settings; the platforms made from then on are of this theme.
@@ -129,46 +119,41 @@ public sealed class RoadScreenGalleryTests : IDisposable
         float dueAt = -1f;
         string? saved = null;
 
-        int code = DesktopRunner.Run(host.Host, new DesktopOptions { Frames = MaxFrames, Size = (width, height) }, presenter =>
+        RunWindow(host, width, height, MaxFrames, presenter =>
         {
-            presenter.CaptureFrames = true;
-            host.World.Systems.Add(FramePhase.EndOfFrame, () =>
+            if (saved != null)
             {
-                if (saved != null)
+                return;
+            }
+            if (!staged)
+            {
+                // The bot starts only once the menu is settled and the road staged, so nothing it does comes first.
+                if (MainMenu.Instance is { IsClosing: false } menu && !Tween.IsTweening(menu) && Time.UnscaledTime > 1f)
                 {
-                    return;
+                    stage?.Invoke();
+                    staged = true;
+                    Autoplay.Install(host.World, seed: 5);
                 }
-                if (!staged)
-                {
-                    // The bot starts only once the menu is settled and the road staged, so nothing it does comes first.
-                    if (MainMenu.Instance is { IsClosing: false } menu && !Tween.IsTweening(menu) && Time.UnscaledTime > 1f)
-                    {
-                        stage?.Invoke();
-                        staged = true;
-                        Autoplay.Install(host.World, seed: 5);
-                    }
-                    return;
-                }
-                if (GameSessionState.Instance is { LevelInProgress: true })
-                {
-                    // The bot started the level; from here on nobody touches the screen.
-                    Engine.Input.InputState.Current.Driver = () => new Engine.Input.InputFrame();
-                }
-                if (dueAt < 0f && GameSessionState.Instance is { LevelInProgress: true } && when())
-                {
-                    then?.Invoke();
-                    dueAt = Time.UnscaledTime + after;
-                }
-                else if (dueAt >= 0f && Time.UnscaledTime >= dueAt)
-                {
-                    saved = Path.Combine(Output, name + ".png");
-                    presenter.SaveLastFrame(saved);
-                    Engine.Platform.Application.Quit();
-                }
-            });
+                return;
+            }
+            if (GameSessionState.Instance is { LevelInProgress: true })
+            {
+                // The bot started the level; from here on nobody touches the screen.
+                Engine.Input.InputState.Current.Driver = () => new Engine.Input.InputFrame();
+            }
+            if (dueAt < 0f && GameSessionState.Instance is { LevelInProgress: true } && when())
+            {
+                then?.Invoke();
+                dueAt = Time.UnscaledTime + after;
+            }
+            else if (dueAt >= 0f && Time.UnscaledTime >= dueAt)
+            {
+                saved = Path.Combine(Output, name + ".png");
+                presenter.SaveLastFrame(saved);
+                Engine.Platform.Application.Quit();
+            }
         });
 
-        Assert.Equal(0, code);
         Assert.NotNull(saved);
         using var image = new Screenshot(saved);
         Assert.Equal(width, image.Width);

@@ -1,4 +1,3 @@
-using Roadgun.Engine;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Input;
 using Roadgun.Engine.Platform;
@@ -17,17 +16,9 @@ namespace Roadgun.Desktop.Tests;
 /// The screens of the game drawn in the real window, saved as the gallery of docs/screens (tools/screens.sh runs
 /// these with ROADGUN_SCREENS set to that folder) and checked for the pixels that must be there.
 /// </summary>
-public sealed class ScreenGalleryTests : IDisposable
+public sealed class ScreenGalleryTests() : GalleryTest("screens")
 {
     private const int MaxFrames = 3000;
-
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadgun-screens-" + Guid.NewGuid().ToString("N"));
-
-    public ScreenGalleryTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private string Output => Environment.GetEnvironmentVariable("ROADGUN_SCREENS") is { Length: > 0 } kept ? kept : _folder;
 
     [DisplayFact]
     public void The_in_run_display_mid_fight_and_the_pause_screen_in_portrait() => HudAndPause(540, 960, withPause: true);
@@ -38,47 +29,41 @@ public sealed class ScreenGalleryTests : IDisposable
     /// <summary>The bot fights level 3 until a gunman is in sight and a bullet in flight; then the run is paused.</summary>
     private void HudAndPause(int width, int height, bool withPause)
     {
-        Directory.CreateDirectory(Output);
         string hud = Path.Combine(Output, $"hud-{width}x{height}.png");
         string pause = Path.Combine(Output, $"pause-{width}x{height}.png");
-        using var host = new TestHost(dataFolder: Path.Combine(_folder, "data"));
+        using TestHost host = NewHost();
         GameStatistics.Instance.Level = 3;
         GameContent.Boot();
         Autoplay.Install(host.World, seed: 3);
         bool hudSaved = false, pauseSaved = false;
         float pausedAt = 0f;
 
-        int code = DesktopRunner.Run(host.Host, new DesktopOptions { Frames = MaxFrames, Size = (width, height) }, presenter =>
+        RunWindow(host, width, height, MaxFrames, presenter =>
         {
-            presenter.CaptureFrames = true;
-            host.World.Systems.Add(FramePhase.EndOfFrame, () =>
+            GameSessionState? session = GameSessionState.Instance;
+            if (!hudSaved && session is { LevelInProgress: true, Enemies.Count: > 0 } && !Tools.IsPaused &&
+                BulletFactory.Instance?.ActiveCount > 0 && Time.TimeSinceStart > 6f)
             {
-                GameSessionState? session = GameSessionState.Instance;
-                if (!hudSaved && session is { LevelInProgress: true, Enemies.Count: > 0 } && !Tools.IsPaused &&
-                    BulletFactory.Instance?.ActiveCount > 0 && Time.TimeSinceStart > 6f)
+                presenter.SaveLastFrame(hud);
+                hudSaved = true;
+                if (!withPause)
                 {
-                    presenter.SaveLastFrame(hud);
-                    hudSaved = true;
-                    if (!withPause)
-                    {
-                        Application.Quit();
-                        return;
-                    }
-                    // The bot lets go; the run is paused as a player's tap on the button would.
-                    InputState.Current.Driver = () => new InputFrame();
-                    GameplayHUDManager.Instance!.Pause();
-                    pausedAt = Time.UnscaledTime;
-                }
-                else if (hudSaved && !pauseSaved && Time.UnscaledTime > pausedAt + 0.5f)
-                {
-                    presenter.SaveLastFrame(pause);
-                    pauseSaved = true;
                     Application.Quit();
+                    return;
                 }
-            });
+                // The bot lets go; the run is paused as a player's tap on the button would.
+                InputState.Current.Driver = () => new InputFrame();
+                GameplayHUDManager.Instance!.Pause();
+                pausedAt = Time.UnscaledTime;
+            }
+            else if (hudSaved && !pauseSaved && Time.UnscaledTime > pausedAt + 0.5f)
+            {
+                presenter.SaveLastFrame(pause);
+                pauseSaved = true;
+                Application.Quit();
+            }
         });
 
-        Assert.Equal(0, code);
         Assert.True(hudSaved, "No moment of the fight was captured");
         using (var shot = new Screenshot(hud))
         {
@@ -253,34 +238,28 @@ public sealed class ScreenGalleryTests : IDisposable
     /// <summary>Boots a prepared profile in the window and saves the first frame where <paramref name="ready"/> holds.</summary>
     private void Capture(string file, int width, int height, Action prepare, Func<bool> ready)
     {
-        Directory.CreateDirectory(Output);
-        using var host = new TestHost(dataFolder: Path.Combine(_folder, "data-" + Path.GetFileNameWithoutExtension(file)));
+        using TestHost host = NewHost("data-" + Path.GetFileNameWithoutExtension(file));
         prepare();
         GameContent.Boot();
         bool saved = false;
         float readyAt = -1f;
-        int code = DesktopRunner.Run(host.Host, new DesktopOptions { Frames = MaxFrames, Size = (width, height) }, presenter =>
+        RunWindow(host, width, height, MaxFrames, presenter =>
         {
-            presenter.CaptureFrames = true;
-            host.World.Systems.Add(FramePhase.EndOfFrame, () =>
+            if (saved)
             {
-                if (saved)
-                {
-                    return;
-                }
-                if (readyAt < 0f && Engine.Objects.GameObject.FindFirstObjectByType<Game.Services.SplashController>() == null && ready())
-                {
-                    readyAt = Time.UnscaledTime;
-                }
-                else if (readyAt >= 0f && Time.UnscaledTime > readyAt + 0.2f)
-                {
-                    presenter.SaveLastFrame(file);
-                    saved = true;
-                    Application.Quit();
-                }
-            });
+                return;
+            }
+            if (readyAt < 0f && Engine.Objects.GameObject.FindFirstObjectByType<Game.Services.SplashController>() == null && ready())
+            {
+                readyAt = Time.UnscaledTime;
+            }
+            else if (readyAt >= 0f && Time.UnscaledTime > readyAt + 0.2f)
+            {
+                presenter.SaveLastFrame(file);
+                saved = true;
+                Application.Quit();
+            }
         });
-        Assert.Equal(0, code);
         Assert.True(saved, $"{Path.GetFileName(file)} was not captured");
     }
 }

@@ -1,4 +1,3 @@
-using Roadgun.Engine;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Platform;
 using Roadgun.Engine.Timing;
@@ -15,17 +14,9 @@ namespace Roadgun.Desktop.Tests;
 /// runs these with ROADGUN_SCREENS set to that folder): the start-up splash, the ad panel of a rewarded video and of an interstitial, the
 /// rate-the-game screen, the rating dialog, and a banner under the in-run display.
 /// </summary>
-public sealed class SdkScreenGalleryTests : IDisposable
+public sealed class SdkScreenGalleryTests() : GalleryTest("sdk-screens")
 {
     private const int MaxFrames = 2400;
-
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadgun-sdk-screens-" + Guid.NewGuid().ToString("N"));
-
-    public SdkScreenGalleryTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private string Output => Environment.GetEnvironmentVariable("ROADGUN_SCREENS") is { Length: > 0 } kept ? kept : _folder;
 
     private static bool Gold(Raylib_cs.Color c) => c.R > 220 && c.G > 170 && c.B < 110;
 
@@ -101,16 +92,12 @@ public sealed class SdkScreenGalleryTests : IDisposable
         Assert.True(row > 0, "No banner edge along the bottom");
     }
 
-    private string Shot(string name)
-    {
-        Directory.CreateDirectory(Output);
-        return Path.Combine(Output, name);
-    }
+    private string Shot(string name) => Path.Combine(Output, name);
 
     private void Play(int width, int height, string? remoteConfig, Steps steps, bool autoplay = false)
     {
-        string data = Path.Combine(_folder, "data");
-        using var host = new TestHost(dataFolder: data);
+        using TestHost host = NewHost();
+        string data = host.DataFolder;
         if (remoteConfig != null)
         {
             File.WriteAllText(Path.Combine(data, RemoteConfigFile.FileName), remoteConfig);
@@ -127,18 +114,13 @@ public sealed class SdkScreenGalleryTests : IDisposable
         {
             Autoplay.Install(host.World);
         }
-        int code = DesktopRunner.Run(host.Host, new DesktopOptions { Frames = MaxFrames, Size = (width, height) }, presenter =>
+        RunWindow(host, width, height, MaxFrames, presenter =>
         {
-            presenter.CaptureFrames = true;
-            host.World.Systems.Add(FramePhase.EndOfFrame, () =>
+            if (steps.Run(presenter))
             {
-                if (steps.Run(presenter))
-                {
-                    Application.Quit();
-                }
-            });
+                Application.Quit();
+            }
         });
-        Assert.Equal(0, code);
         Assert.True(steps.Done, "The gallery script did not finish");
     }
 

@@ -1,9 +1,7 @@
-using Roadgun.Engine;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Platform;
 using Roadgun.Engine.Timing;
 using Roadgun.Game.Content;
-using Roadgun.Game.Run;
 using Roadgun.Game.UI.Framework;
 using Roadgun.Game.UI.Shops;
 
@@ -13,17 +11,9 @@ namespace Roadgun.Desktop.Tests;
 /// The shop after a level and the gun collection from the menu in the real window, saved into the gallery of
 /// docs/screens: three guns for bucks and a video, and the collection with some guns owned and one equipped.
 /// </summary>
-public sealed class ShopScreenGalleryTests : IDisposable
+public sealed class ShopScreenGalleryTests() : GalleryTest("shop-screens")
 {
     private const int MaxFrames = 2000;
-
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadgun-shop-screens-" + Guid.NewGuid().ToString("N"));
-
-    public ShopScreenGalleryTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private string Output => Environment.GetEnvironmentVariable("ROADGUN_SCREENS") is { Length: > 0 } kept ? kept : _folder;
 
     [DisplayTheory]
     [InlineData(540, 960)]
@@ -33,8 +23,7 @@ public sealed class ShopScreenGalleryTests : IDisposable
         string size = $"{width}x{height}";
         string shop = Path.Combine(Output, $"shop-{size}.png");
         string guns = Path.Combine(Output, $"guns-shop-{size}.png");
-        Directory.CreateDirectory(Output);
-        using var host = new TestHost(dataFolder: Path.Combine(_folder, "data"));
+        using TestHost host = NewHost();
         GameStatistics statistics = GameStatistics.Instance;
         statistics.Level = 4;
         statistics.IncBucks(900);
@@ -44,45 +33,39 @@ public sealed class ShopScreenGalleryTests : IDisposable
         GameContent.Boot();
         int step = 0;
         float since = 0f;
-        int code = DesktopRunner.Run(host.Host, new DesktopOptions { Frames = MaxFrames, Size = (width, height) }, presenter =>
+        RunWindow(host, width, height, MaxFrames, presenter =>
         {
-            presenter.CaptureFrames = true;
-            host.World.Systems.Add(FramePhase.EndOfFrame, () =>
+            float t = Time.UnscaledTime - since;
+            if (step == 0 && HideSettledMenu())
             {
-                float t = Time.UnscaledTime - since;
-                if (step == 0 && MainMenu.Instance != null && Time.UnscaledTime > 2f)
+                ShopScreen.Show(new ShopScreen.Parameters { Level = 4 }, null);
+                step = 1;
+                since = Time.UnscaledTime;
+            }
+            else if (step == 1 && UIScreenLayout.FindScreen<ShopScreen>() is { } screen)
+            {
+                // A local build has no video ready; the gallery shows the video gun as a player with one ready sees it.
+                foreach (ShopScreenButton button in screen.Buttons)
                 {
-                    UIScreenLayout.FindScreen<MainMenu>()!.GameObject.SetActive(false);
-                    ShopScreen.Show(new ShopScreen.Parameters { Level = 4 }, null);
-                    step = 1;
-                    since = Time.UnscaledTime;
+                    button.SetAdAvailableForDebug();
                 }
-                else if (step == 1 && UIScreenLayout.FindScreen<ShopScreen>() is { } screen)
+                if (t < 3.8f)
                 {
-                    // A local build has no video ready; the gallery shows the video gun as a player with one ready sees it.
-                    foreach (ShopScreenButton button in screen.Buttons)
-                    {
-                        button.SetAdAvailableForDebug();
-                    }
-                    if (t < 3.8f)
-                    {
-                        return;
-                    }
-                    presenter.SaveLastFrame(shop);
-                    screen.OnBackButtonPressed();
-                    GunsShopScreen.Show();
-                    step = 2;
-                    since = Time.UnscaledTime;
+                    return;
                 }
-                else if (step == 2 && UIScreenLayout.FindScreen<GunsShopScreen>() != null && t > 1.5f)
-                {
-                    presenter.SaveLastFrame(guns);
-                    step = 3;
-                    Application.Quit();
-                }
-            });
+                presenter.SaveLastFrame(shop);
+                screen.OnBackButtonPressed();
+                GunsShopScreen.Show();
+                step = 2;
+                since = Time.UnscaledTime;
+            }
+            else if (step == 2 && UIScreenLayout.FindScreen<GunsShopScreen>() != null && t > 1.5f)
+            {
+                presenter.SaveLastFrame(guns);
+                step = 3;
+                Application.Quit();
+            }
         });
-        Assert.Equal(0, code);
         Assert.Equal(3, step);
     }
 }

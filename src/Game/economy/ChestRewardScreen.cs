@@ -250,11 +250,7 @@ public sealed class ChestRewardScreen : UIScreen<ChestRewardScreen, object, obje
                 }
             }
         }
-        if (reward != null)
-        {
-            GameStatistics.Instance.UnlockProduct(reward.ClothId);
-            GameStatistics.Instance.AddNewClothProduct(reward.ClothType, reward.ClothId);
-        }
+        reward?.Unlock();
         return reward;
     }
 
@@ -277,11 +273,7 @@ public sealed class ChestRewardScreen : UIScreen<ChestRewardScreen, object, obje
                 }
             }
         }
-        if (reward != null)
-        {
-            GameStatistics.Instance.UnlockProduct(reward.CarPartId);
-            GameStatistics.Instance.AddNewCarProduct(reward.Type, reward.CarPartId);
-        }
+        reward?.Unlock();
         return reward;
     }
 }

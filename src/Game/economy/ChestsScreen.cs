@@ -125,11 +125,7 @@ public sealed class ChestsScreen : UIScreen<ChestsScreen, ChestsScreen.Parameter
         }
         rare ??= RewardGenerator.GenerateClothReward();
         rare ??= RewardGenerator.GenerateMoneyReward(true);
-        if (rare is ClothReward cloth)
-        {
-            statistics.UnlockProduct(cloth.ClothId);
-            statistics.AddNewClothProduct(cloth.ClothType, cloth.ClothId);
-        }
+        (rare as ClothReward)?.Unlock();
         if (_rewards.Length > 0)
         {
             int at = _getRareItemAtFirst || _rewards.Length == 1 ? 0 : SharedRandom.Range(1, _rewards.Length);

@@ -1,6 +1,4 @@
-using Roadgun.Engine.Objects;
 using Roadgun.Engine.UI;
-using Character = Roadgun.Game.Player.Character;
 using Roadgun.Game.Run;
 using Roadgun.Game.Services;
 using Roadgun.Game.Settings;
@@ -8,21 +6,12 @@ using Roadgun.Game.Settings;
 namespace Roadgun.Game.Economy;
 
 /// <summary>A garment: owned, marked new, worn at once and saved.</summary>
-public sealed class ClothReward : Reward
+public sealed class ClothReward : ItemReward
 {
-    private readonly Sprite? _sprite;
-
-    /// <summary>Slot and icon from the clothes catalog; an id missing from it is broken data.</summary>
+    /// <summary>Slot and icon from the clothes catalog.</summary>
     public ClothReward(string clothId)
+        : this(GameSettings.Instance.CharacterClothesSettingsList.GetItemSettings(clothId), clothId)
     {
-        (LookType type, CharacterLookItemSettings? item) = GameSettings.Instance.CharacterClothesSettingsList.GetItemSettings(clothId);
-        if (item == null)
-        {
-            throw new KeyNotFoundException($"Missing cloth with id '{clothId}'");
-        }
-        ClothId = clothId;
-        ClothType = type;
-        _sprite = RewardIcons.Get(item.IconSprite);
     }
 
     public ClothReward(LookType clothType, string clothId)
@@ -31,43 +20,24 @@ public sealed class ClothReward : Reward
     }
 
     public ClothReward(LookType clothType, string clothId, Sprite? sprite)
+        : base(clothId, sprite) => ClothType = clothType;
+
+    private ClothReward((LookType Type, CharacterLookItemSettings? Item) found, string clothId)
+        : this(found.Type, clothId, CatalogIcon(found.Item, "cloth", clothId))
     {
-        ClothId = clothId;
-        ClothType = clothType;
-        _sprite = sprite;
     }
 
-    public string ClothId { get; }
+    public string ClothId => Id;
 
     public LookType ClothType { get; }
 
-    public override Sprite? Sprite => _sprite;
+    protected override string Category => ItemCategory.Cloth;
 
-    protected override void Grant(Transform? rewardSource, string? rewardPlacement, ItemSource? itemSource)
+    protected override void MarkNew(GameStatistics statistics) => statistics.AddNewClothProduct(ClothType, ClothId);
+
+    protected override void PutOn(GameStatistics statistics)
     {
-        GameStatistics statistics = GameStatistics.Instance;
-        statistics.ProductWasPaid(ClothId, ItemCategory.Cloth, itemSource);
-        statistics.AddNewClothProduct(ClothType, ClothId);
-        Character? character = GameSessionState.Instance?.Car?.Character;
-        switch (ClothType)
-        {
-            case LookType.Hats:
-                statistics.CurrentLookHat = ClothId;
-                character?.SetHat(ClothId);
-                break;
-            case LookType.Glasses:
-                statistics.CurrentLookGlasses = ClothId;
-                character?.SetGlasses(ClothId);
-                break;
-            case LookType.Shirts:
-                statistics.CurrentLookShirt = ClothId;
-                character?.SetShirt(ClothId);
-                break;
-            case LookType.Pants:
-                statistics.CurrentLookPant = ClothId;
-                character?.SetPants(ClothId);
-                break;
-        }
-        statistics.Save();
+        statistics.WearCloth(ClothType, ClothId);
+        GameSessionState.Instance?.Car?.Character?.UpdadeClothes();
     }
 }

@@ -69,6 +69,49 @@ public sealed partial class GameStatistics
         AddNewProduct(set, type.ToString(), id);
     }
 
+    /// <summary>Makes the garment the one worn in its slot.</summary>
+    public void WearCloth(LookType type, string id)
+    {
+        switch (type)
+        {
+            case LookType.Hats:
+                CurrentLookHat = id;
+                break;
+            case LookType.Glasses:
+                CurrentLookGlasses = id;
+                break;
+            case LookType.Shirts:
+                CurrentLookShirt = id;
+                break;
+            case LookType.Pants:
+                CurrentLookPant = id;
+                break;
+        }
+    }
+
+    /// <summary>Makes the part the one fitted in its slot.</summary>
+    public void FitCarPart(CarPartType type, string id)
+    {
+        switch (type)
+        {
+            case CarPartType.Paints:
+                CurrentCarPaint = id;
+                break;
+            case CarPartType.Bumpers:
+                CurrentCarBumper = id;
+                break;
+            case CarPartType.Wheels:
+                CurrentCarWheels = id;
+                break;
+            case CarPartType.Accessory:
+                CurrentCarAccessory = id;
+                break;
+            case CarPartType.Glass:
+                CurrentCarGlass = id;
+                break;
+        }
+    }
+
     /// <summary>
     /// Records an obtained item (category "gun", "cloth" or "carpart"), saves, then marks it new and starts the
     /// first-item story; those last changes reach the store with the next save.

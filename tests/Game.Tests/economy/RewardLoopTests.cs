@@ -32,13 +32,9 @@ public sealed class RewardLoopTests
                 gemsBefore = GameStatistics.Instance.Gems;
                 foreach (IReward? reward in open.Rewards)
                 {
-                    if (reward is ClothReward cloth)
+                    if (reward is ItemReward item)
                     {
-                        chestItems.Add(cloth.ClothId);
-                    }
-                    else if (reward is CarPartReward part)
-                    {
-                        chestItems.Add(part.CarPartId);
+                        chestItems.Add(item.Id);
                     }
                 }
             }

@@ -44,41 +44,35 @@ internal static class EffectRecipes
 
     // Guns: a crack (bright noise, a few milliseconds), a body (mid noise) and a thump (falling sine); the mix of the
     // three and their lengths is what tells the guns apart.
-    private static float[] Pistol() => new ClipSketch(0.32f, 1)
-        .Noise(0f, 0.02f, 1.0f, 0.004f, 5000f, 2500f, Band.High)
-        .Noise(0f, 0.3f, 0.8f, 0.045f, 2400f, 700f, Band.Band, 0.4f)
-        .Tone(Wave.Sine, 0f, 0.12f, 190f, 70f, 0.7f, 0.03f)
-        .Finish(0.78f, 1.6f);
+    private static float[] Pistol() => Gun(0.32f, 1, new(0.02f, 1.0f, 0.004f, 5000f, 2500f), new(0.3f, 0.8f, 0.045f, 2400f, 700f, Band.Band, 0.4f),
+        new(0.12f, 190f, 70f, 0.7f, 0.03f), 0.78f, 1.6f);
 
-    private static float[] Smg() => new ClipSketch(0.2f, 2)
-        .Noise(0f, 0.015f, 0.9f, 0.003f, 6000f, 3500f, Band.High)
-        .Noise(0f, 0.18f, 0.7f, 0.025f, 3000f, 1200f, Band.Band, 0.5f)
-        .Tone(Wave.Sine, 0f, 0.08f, 230f, 110f, 0.5f, 0.02f)
-        .Finish(0.62f, 1.5f);
+    private static float[] Smg() => Gun(0.2f, 2, new(0.015f, 0.9f, 0.003f, 6000f, 3500f), new(0.18f, 0.7f, 0.025f, 3000f, 1200f, Band.Band, 0.5f),
+        new(0.08f, 230f, 110f, 0.5f, 0.02f), 0.62f, 1.5f);
 
-    private static float[] Rifle() => new ClipSketch(0.45f, 3)
-        .Noise(0f, 0.02f, 1.0f, 0.005f, 7000f, 3000f, Band.High)
-        .Noise(0f, 0.4f, 0.9f, 0.07f, 3200f, 500f, Band.Low, 0.3f)
-        .Tone(Wave.Sine, 0f, 0.15f, 160f, 55f, 0.8f, 0.04f)
-        .Finish(0.8f, 2f);
+    private static float[] Rifle() => Gun(0.45f, 3, new(0.02f, 1.0f, 0.005f, 7000f, 3000f), new(0.4f, 0.9f, 0.07f, 3200f, 500f, Band.Low, 0.3f),
+        new(0.15f, 160f, 55f, 0.8f, 0.04f), 0.8f, 2f);
 
-    private static float[] Shotgun() => new ClipSketch(0.7f, 4)
-        .Noise(0f, 0.03f, 1.0f, 0.008f, 4500f, 2000f, Band.High)
-        .Noise(0f, 0.65f, 1.1f, 0.13f, 1800f, 250f, Band.Low, 0.25f)
-        .Tone(Wave.Sine, 0f, 0.25f, 120f, 40f, 1.0f, 0.07f)
-        .Finish(0.86f, 2.4f);
+    private static float[] Shotgun() => Gun(0.7f, 4, new(0.03f, 1.0f, 0.008f, 4500f, 2000f), new(0.65f, 1.1f, 0.13f, 1800f, 250f, Band.Low, 0.25f),
+        new(0.25f, 120f, 40f, 1.0f, 0.07f), 0.86f, 2.4f);
 
-    private static float[] Sniper() => new ClipSketch(0.9f, 5)
-        .Noise(0f, 0.02f, 1.2f, 0.004f, 9000f, 4000f, Band.High)
-        .Noise(0f, 0.85f, 0.8f, 0.18f, 2600f, 300f, Band.Low, 0.35f)
-        .Tone(Wave.Sine, 0f, 0.3f, 110f, 38f, 1.0f, 0.09f)
-        .Finish(0.86f, 2.2f);
+    private static float[] Sniper() => Gun(0.9f, 5, new(0.02f, 1.2f, 0.004f, 9000f, 4000f), new(0.85f, 0.8f, 0.18f, 2600f, 300f, Band.Low, 0.35f),
+        new(0.3f, 110f, 38f, 1.0f, 0.09f), 0.86f, 2.2f);
 
-    private static float[] MachineGun() => new ClipSketch(0.24f, 6)
-        .Noise(0f, 0.02f, 0.9f, 0.004f, 5000f, 2500f, Band.High)
-        .Noise(0f, 0.22f, 0.9f, 0.035f, 2200f, 600f, Band.Low, 0.35f)
-        .Tone(Wave.Sine, 0f, 0.1f, 140f, 60f, 0.8f, 0.03f)
-        .Finish(0.7f, 2f);
+    private static float[] MachineGun() => Gun(0.24f, 6, new(0.02f, 0.9f, 0.004f, 5000f, 2500f), new(0.22f, 0.9f, 0.035f, 2200f, 600f, Band.Low, 0.35f),
+        new(0.1f, 140f, 60f, 0.8f, 0.03f), 0.7f, 2f);
+
+    /// <summary>A noise burst from the start of a clip: its length, level, decay and filter sweep.</summary>
+    private readonly record struct Burst(float Length, float Amplitude, float Tau, float FromHz, float ToHz, Band Band = Band.High, float Resonance = 0.2f);
+
+    /// <summary>A falling sine from the start of a clip.</summary>
+    private readonly record struct Thump(float Length, float FromHz, float ToHz, float Amplitude, float Tau);
+
+    private static float[] Gun(float seconds, uint seed, Burst crack, Burst body, Thump thump, float peak, float drive) => new ClipSketch(seconds, seed)
+        .Noise(0f, crack.Length, crack.Amplitude, crack.Tau, crack.FromHz, crack.ToHz, crack.Band, crack.Resonance)
+        .Noise(0f, body.Length, body.Amplitude, body.Tau, body.FromHz, body.ToHz, body.Band, body.Resonance)
+        .Tone(Wave.Sine, 0f, thump.Length, thump.FromHz, thump.ToHz, thump.Amplitude, thump.Tau)
+        .Finish(peak, drive);
 
     // Two clacks: the magazine out, then in and the slide.
     private static float[] Reload() => new ClipSketch(0.55f, 7)

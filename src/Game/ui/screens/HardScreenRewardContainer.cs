@@ -41,7 +41,7 @@ public sealed class HardScreenRewardContainer : Behaviour
         {
             return;
         }
-        bool item = Reward is ClothReward or GunReward or CarPartReward;
+        bool item = Reward is ItemReward or GunReward;
         CanvasGroup? shown = item ? _clothRewardGroup : _moneyRewardGroup;
         if (item)
         {
