@@ -1,4 +1,3 @@
-using Roadgun.Engine;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Platform;
 using Roadgun.Engine.Timing;
@@ -15,17 +14,9 @@ namespace Roadgun.Desktop.Tests;
 /// The option pages of the settings pop-up and the menu at the player's largest interface scale and in a large
 /// window, drawn in the real window and saved into the gallery of docs/screens.
 /// </summary>
-public sealed class OptionsScreenGalleryTests : IDisposable
+public sealed class OptionsScreenGalleryTests() : GalleryTest("options-screens")
 {
     private const int MaxFrames = 2000;
-
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadgun-options-screens-" + Guid.NewGuid().ToString("N"));
-
-    public OptionsScreenGalleryTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private string Output => Environment.GetEnvironmentVariable("ROADGUN_SCREENS") is { Length: > 0 } kept ? kept : _folder;
 
     private static bool Gold(Raylib_cs.Color c) => c.R > 220 && c.G > 170 && c.B < 110;
 
@@ -37,7 +28,6 @@ public sealed class OptionsScreenGalleryTests : IDisposable
     [InlineData(540, 960, GameLanguage.English, true)] // large text and the colour-blind-safe colours on
     public void The_display_and_accessibility_pages_of_the_settings_pop_up(int width, int height, GameLanguage language, bool large)
     {
-        Directory.CreateDirectory(Output);
         var files = new List<string>();
         string suffix = (language == GameLanguage.English ? "-en" : "") + (large ? "-large" : "");
         Run(width, height, () =>
@@ -86,7 +76,6 @@ public sealed class OptionsScreenGalleryTests : IDisposable
     [InlineData(1920, 1080, 100, "menu-1920x1080.png")]
     public void The_main_menu_at_the_largest_interface_scale_and_in_a_large_window(int width, int height, int scale, string name)
     {
-        Directory.CreateDirectory(Output);
         string file = Path.Combine(Output, name);
         float readyAt = -1f;
         Run(width, height, () => PlayerOptions.InterfaceScale.Value = scale, presenter =>
@@ -111,26 +100,21 @@ public sealed class OptionsScreenGalleryTests : IDisposable
     /// <summary>Boots level 3's menu in a window of this size and calls <paramref name="step"/> each frame until it says done.</summary>
     private void Run(int width, int height, Action prepare, Func<Presenter, bool> step)
     {
-        using var host = new TestHost(dataFolder: Path.Combine(_folder, "data"));
+        using TestHost host = NewHost();
         GameStatistics.Instance.Level = 3;
         GameStatistics.Instance.IsFirstGameLaunch = false;
         GameStatistics.Instance.IsGaragePosterWasShown = true;
         prepare();
         GameContent.Boot();
         bool done = false;
-        int code = DesktopRunner.Run(host.Host, new DesktopOptions { Frames = MaxFrames, Size = (width, height) }, presenter =>
+        RunWindow(host, width, height, MaxFrames, presenter =>
         {
-            presenter.CaptureFrames = true;
-            host.World.Systems.Add(FramePhase.EndOfFrame, () =>
+            if (!done && step(presenter))
             {
-                if (!done && step(presenter))
-                {
-                    done = true;
-                    Application.Quit();
-                }
-            });
+                done = true;
+                Application.Quit();
+            }
         });
-        Assert.Equal(0, code);
         Assert.True(done, "The window closed before every picture was taken");
     }
 }
