@@ -231,10 +231,14 @@ public sealed class Target : Behaviour
         UpdateTargetLocalPosition(new Vector3(candidate, local.Z));
     }
 
+    /// <summary>
+    /// Screen pixels to canvas units by the scale the canvas was placed with (the window's fit times the player's
+    /// interface scale), so the crosshair keeps under the pointer in any window shape.
+    /// </summary>
     public Vector2 ConvertDeltaToReferenceSize(Vector2 delta)
     {
-        Vector2 reference = _canvasScaler?.ReferenceResolution ?? new Vector2(Screen.Width, Screen.Height);
-        return new Vector2(delta.X * reference.X / MathF.Max(1f, Screen.Width), delta.Y * reference.Y / MathF.Max(1f, Screen.Height));
+        float scale = _canvasScaler?.GetComponent<Canvas>()?.ScaleFactor ?? 1f;
+        return scale > 0f ? delta / scale : delta;
     }
 
     /// <summary>Moves the crosshair's world x and y toward a point by a fraction; its depth stays.</summary>

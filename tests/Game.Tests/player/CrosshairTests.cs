@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Input;
+using Roadgun.Engine.Rendering;
 using Roadgun.Game.Enemies;
 using Roadgun.Game.Player;
 using Roadgun.Game.Settings;
@@ -9,10 +10,22 @@ namespace Roadgun.Game.Tests.Player;
 
 public sealed class CrosshairTests
 {
-    [Fact]
-    public void Dragging_moves_the_crosshair_with_the_finger_and_stops_at_the_edge_of_its_area_axis_by_axis()
+    // The crosshair keeps under the pointer whatever the window's shape and the interface scale the player chose.
+    [Theory]
+    [InlineData(540, 960, 100)]
+    [InlineData(540, 960, 80)]
+    [InlineData(540, 960, 150)] // no width to grow into: the scale stays
+    [InlineData(1280, 720, 100)]
+    [InlineData(1280, 720, 150)]
+    [InlineData(1920, 1080, 80)]
+    [InlineData(1000, 1280, 150)] // grows only as far as the width allows
+    [InlineData(1080, 2400, 120)]
+    public void Dragging_moves_the_crosshair_with_the_finger_and_stops_at_the_edge_of_its_area_axis_by_axis(int width, int height, int interfaceScale)
     {
         using var play = new PlayFixture();
+        Screen.SetSize(width, height);
+        PlayerOptions.InterfaceScale.Value = interfaceScale;
+        play.Host.Step();
         Target target = play.Target;
         Rect area = target.TargetRectTransform.ScreenRect;
         Vector3 start = target.CrosshairWorldPosition;
