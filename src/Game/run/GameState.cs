@@ -71,7 +71,8 @@ public sealed class GameState : Behaviour
     protected override void Update()
     {
         PlayerOptions.FollowWindow();
-        if (!BackKeyWentDown() || !IsTouchActive)
+        // A rebinding waiting for its key takes Escape as "never mind" itself.
+        if (!BackKeyWentDown() || !IsTouchActive || ControlContext.IsCapturing)
         {
             return;
         }

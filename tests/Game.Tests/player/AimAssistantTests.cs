@@ -133,4 +133,23 @@ public sealed class AimAssistantTests : IDisposable
         Assert.True(pulls[1] > 5f && pulls[1] < pulls[2] && pulls[2] < pulls[3], string.Join(", ", pulls));
         Assert.Equal(always, pulls[2], 3);
     }
+
+    [Fact]
+    public void Steering_with_a_stick_or_the_aim_keys_holds_the_assistant_off_and_while_firing_until_the_next_press()
+    {
+        Box(0.5f, 0f, 10f);
+        Crosshair.Touch(true);
+        Assistant.OnTouch(true);
+        for (int i = 0; i < 3; i++)
+        {
+            Crosshair.Steer(new Vector2(0f, 1f)); // straight up: any pull would show sideways
+            _run.Host.Step();
+        }
+        _run.Host.Step(3);
+        Assert.Equal(480f, Crosshair.CrosshairWorldPosition.X, 1);
+
+        Assistant.OnTouch(true);
+        _run.Host.Step(3);
+        Assert.True(Crosshair.CrosshairWorldPosition.X > 490f);
+    }
 }

@@ -92,12 +92,13 @@ public sealed partial class EventSystem
     public void HideFocus() => FocusVisible = false;
 
     // Candidates lie wholly beyond the focused control's edge that way (a wide bar under two tiles is not beside
-    // either). The nearest wins: the gap along the move plus twice the sideways gap, none when the two overlap across
+    // either) and not too far to the side. The nearest wins: the gap along the move plus twice the sideways gap, none when the two overlap across
     // the move, so a column stays a column; ties go to the nearer centre.
     private Selectable? FindNeighbour(Selectable from, MoveDirection direction, Transform scope)
     {
         CollectCandidates(scope);
         Rect origin = RectOf(from);
+        bool vertical = direction is MoveDirection.Up or MoveDirection.Down;
         Selectable? best = null;
         float bestScore = float.MaxValue;
         float bestSideways = float.MaxValue;
@@ -119,10 +120,15 @@ public sealed partial class EventSystem
             {
                 continue;
             }
-            bool vertical = direction is MoveDirection.Up or MoveDirection.Down;
             float gap = vertical
                 ? MathF.Max(0f, MathF.Max(rect.XMin - origin.XMax, origin.XMin - rect.XMax))
                 : MathF.Max(0f, MathF.Max(rect.YMin - origin.YMax, origin.YMin - rect.YMax));
+            // Left and right stay in the row (the end of a row must not jump up to the tabs above it); up and down may
+            // slant as far as they go ahead, to reach a control off the column such as a corner's close cross.
+            if (vertical ? gap > MathF.Max(0f, along) + EdgeTolerance : gap > EdgeTolerance)
+            {
+                continue;
+            }
             float score = MathF.Max(0f, along) + 2f * gap;
             Vector2 offset = rect.Center - origin.Center;
             float sideways = MathF.Abs(vertical ? offset.X : offset.Y);

@@ -40,6 +40,7 @@ internal static class SettingsScene
             .Choice("FireMode", "开火方式", PlayerOptions.FireMode)
             .Choice("TextSize", "文字大小", PlayerOptions.TextSize)
             .Switch("ColourSafe", "色盲友好", PlayerOptions.ColourSafe)),
+        ("Controls", ControlsPage.TabText, ControlsPage.Rows),
     ];
 
     private static readonly Vector2 PanelSize = new(820f, 1560f);

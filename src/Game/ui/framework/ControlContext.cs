@@ -1,3 +1,4 @@
+using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Timing;
 using Roadgun.Game.UI.Screens;
@@ -10,6 +11,8 @@ namespace Roadgun.Game.UI.Framework;
 /// </summary>
 public static class ControlContext
 {
+    static ControlContext() => StaticState.RegisterReset(() => IsCapturing = false);
+
     public static bool IsInPlay
     {
         get

@@ -47,6 +47,9 @@ public sealed partial class UIAlert : Behaviour, IPointerClickHandler
 
     public static IReadOnlyList<UIAlert> ActiveAlerts => _activeAlerts;
 
+    /// <summary>The text the alert shows.</summary>
+    public string? Text => _options.Text;
+
     public Options CurrentOptions => _options;
 
     public bool IsHiding => _isHiding;

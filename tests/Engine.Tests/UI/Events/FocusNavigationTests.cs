@@ -67,13 +67,15 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     [Fact]
-    public void Disabled_and_hidden_controls_are_skipped()
+    public void Disabled_hidden_and_far_diagonal_controls_are_skipped()
     {
         _buttons["b"].Interactable = false;
         _buttons["bar"].GameObject.SetActive(false);
         Move(MoveDirection.Down);
         Move(MoveDirection.Down);
-        Assert.Equal("a", Focused);
+        Assert.Equal("close", Focused); // b is disabled, and a lies further to the side than below the cross
+
+        _ui.Events.SetSelectedGameObject(_buttons["a"].GameObject);
         Move(MoveDirection.Right);
         Move(MoveDirection.Down);
         Assert.Equal("a", Focused);

@@ -72,7 +72,8 @@ public sealed class MenuNavigationTests
         (GamepadButton Move, string Focused)[] walk =
         [
             (GamepadButton.DpadDown, "Close"), // the first press only shows the focus, on the first control in reading order
-            (GamepadButton.DpadDown, "TabAccess"),
+            (GamepadButton.DpadDown, "TabControls"),
+            (GamepadButton.DpadLeft, "TabAccess"),
             (GamepadButton.DpadLeft, "TabDisplay"),
             (GamepadButton.DpadLeft, "TabGeneral"),
             (GamepadButton.DpadDown, "Music"),
@@ -110,10 +111,11 @@ public sealed class MenuNavigationTests
         {
             pad.Press(GamepadButton.DpadUp);
         }
-        Assert.Equal("Close", Focused);
-        pad.Press(GamepadButton.DpadDown);
-        pad.Press(GamepadButton.DpadLeft);
-        pad.Press(GamepadButton.DpadLeft);
+        Assert.StartsWith("Tab", Focused, StringComparison.Ordinal); // up the left column, the tabs are the top row
+        for (int i = 0; i < 3; i++)
+        {
+            pad.Press(GamepadButton.DpadLeft);
+        }
         Assert.Equal("TabGeneral", Focused);
         foreach ((GamepadButton move, string expected) in display)
         {
@@ -132,6 +134,67 @@ public sealed class MenuNavigationTests
         Assert.True(EventSystem.Current.FocusedSelectable!.Transform.IsChildOf(MainMenu.Instance!.Transform));
         pad.Tap(new Vector2(5f, 5f));
         Assert.False(EventSystem.Current.FocusVisible);
+    }
+
+    public static TheoryData<string> Pages => new() { "Display", "Access", "Controls" };
+
+    // On each page, row by row down: every control of the row from its left end to its right end, then down again.
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void The_pad_opens_every_page_by_its_tab_and_reaches_each_of_its_controls_row_by_row_from_the_top(string name)
+    {
+        using TestHost host = MainMenuTests.OpenMenu(3);
+        var pad = new Hands(host);
+        MainMenu.Instance!.SettingsButton!.Press();
+        host.RunUntil(() => Settings != null && !Tween.IsTweening(Settings), 40, "the settings pop-up is shown");
+        SettingsScreen settings = Settings!;
+        pad.Press(GamepadButton.DpadDown);
+        pad.Press(GamepadButton.DpadDown);
+        for (int i = 0; i < 4 && Focused != "Tab" + name; i++)
+        {
+            pad.Press(GamepadButton.DpadLeft);
+        }
+        pad.Press(GamepadButton.FaceDown);
+        SettingsPage page = settings.Pages[settings.ShownPage];
+        Assert.Equal(name, page.Name);
+
+        var visited = new List<Selectable>();
+        void Visit()
+        {
+            Selectable focused = EventSystem.Current!.FocusedSelectable!;
+            if (!visited.Contains(focused))
+            {
+                visited.Add(focused);
+            }
+        }
+        int presses = 0;
+        bool Moved(GamepadButton move)
+        {
+            Assert.True(presses++ < 200, "the walk ends");
+            Selectable? before = EventSystem.Current!.FocusedSelectable;
+            pad.Press(move);
+            return EventSystem.Current.FocusedSelectable != before;
+        }
+        pad.Press(GamepadButton.DpadDown);
+        do
+        {
+            while (Moved(GamepadButton.DpadLeft))
+            {
+            }
+            Visit();
+            while (Moved(GamepadButton.DpadRight))
+            {
+                Visit();
+            }
+        }
+        while (Moved(GamepadButton.DpadDown));
+
+        Selectable[] controls = page.Root.GameObject.GetComponentsInChildren<Selectable>().Where(s => s.IsInteractable()).ToArray();
+        Assert.NotEmpty(controls);
+        Assert.Equal(controls.Select(c => c.GameObject.Name + "/" + c.Transform.Parent!.GameObject.Name).Order(),
+            visited.Select(c => c.GameObject.Name + "/" + c.Transform.Parent!.GameObject.Name).Order());
+        float[] tops = visited.Select(c => c.GetComponent<RectTransform>()!.ScreenRect.Center.Y).ToArray();
+        Assert.Equal(tops.OrderByDescending(y => y), tops); // top to bottom, never back up
     }
 
     [Fact]
@@ -159,6 +222,6 @@ public sealed class MenuNavigationTests
         host.Step(10);
 
         // One step at once, one after the delay, two more at the repeat interval: four controls down from the cross.
-        Assert.Equal(["TabAccess", "Sound", "AimAssist", "ScreenShake"], seen);
+        Assert.Equal(["TabControls", "Sound", "AimAssist", "ScreenShake"], seen);
     }
 }
