@@ -86,6 +86,52 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     public void StopMovement() => Velocity = Vector2.Zero;
 
+    /// <summary>
+    /// Moves the content the least that shows all of <paramref name="child"/> in the viewport (a key or pad moving the
+    /// focus onto an item scrolled out of sight); the list's ends still hold.
+    /// </summary>
+    public void ScrollIntoView(RectTransform child)
+    {
+        ArgumentNullException.ThrowIfNull(child);
+        if (Content == null || !child.Transform.IsChildOf(Content.Transform))
+        {
+            return;
+        }
+        RectTransform viewport = Viewport;
+        Rect view = viewport.Rect;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        child.GetWorldCorners(corners);
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (Vector3 corner in corners)
+        {
+            Vector3 local = viewport.Transform.InverseTransformPoint(corner);
+            min = Vector2.Min(min, new Vector2(local.X, local.Y));
+            max = Vector2.Max(max, new Vector2(local.X, local.Y));
+        }
+        Vector2 delta = new(Shift(min.X, max.X, view.XMin, view.XMax), Shift(min.Y, max.Y, view.YMin, view.YMax));
+        if (delta == Vector2.Zero)
+        {
+            return;
+        }
+        StopMovement();
+        Vector2 position = Content.AnchoredPosition + delta;
+        if (MovementType != MovementType.Unrestricted)
+        {
+            position += CalculateOffset(position - Content.AnchoredPosition);
+        }
+        SetContentPosition(position);
+    }
+
+    // How far to move a span so it lies inside the view; one larger than the view shows its start (top or left).
+    private static float Shift(float min, float max, float viewMin, float viewMax)
+    {
+        if (max > viewMax)
+        {
+            return MathF.Max(viewMax - max, viewMin - min);
+        }
+        return min < viewMin ? viewMin - min : 0f;
+    }
+
     public void OnInitializePotentialDrag(PointerEventData eventData) => Velocity = Vector2.Zero;
 
     public void OnBeginDrag(PointerEventData eventData)

@@ -46,7 +46,7 @@ public sealed partial class EventSystem
         Selectable? next = FindNeighbour(current, direction, scope);
         if (next != null)
         {
-            SetSelectedGameObject(next.GameObject);
+            Focus(next);
         }
         return true;
     }
@@ -72,9 +72,19 @@ public sealed partial class EventSystem
         {
             return false;
         }
-        SetSelectedGameObject(first.GameObject);
+        Focus(first);
         FocusVisible = true;
         return true;
+    }
+
+    // A control in a scroll list is brought into sight as it takes the focus.
+    private void Focus(Selectable selectable)
+    {
+        SetSelectedGameObject(selectable.GameObject);
+        if (selectable.GetComponentInParent<ScrollRect>() is { } scroll && selectable.GetComponent<RectTransform>() is { } rect)
+        {
+            scroll.ScrollIntoView(rect);
+        }
     }
 
     /// <summary>Clicks the focused control as a tap would; false when nothing is shown focused.</summary>
@@ -155,8 +165,8 @@ public sealed partial class EventSystem
         }
     }
 
-    // Reachable means a player could tap it: switched on, interactable, with a size, and its centre on the screen
-    // and inside any scroll viewport above it.
+    // Reachable means a player could tap it, or scroll to it and tap: switched on, interactable, with a size, and its
+    // centre on the screen and inside any viewport above it, unless that viewport scrolls (the focus scrolls it there).
     private bool IsNavigable(Selectable selectable)
     {
         if (selectable.IsDestroyed || !selectable.IsActiveAndEnabled || !selectable.IsInteractable())
@@ -169,20 +179,30 @@ public sealed partial class EventSystem
             return false;
         }
         Rect rect = rectTransform.ScreenRect;
-        Vector2 screen = UiSystem.Of(GameObject.World).ScreenSize;
-        if (rect.Width <= 0f || rect.Height <= 0f || !new Rect(0f, 0f, screen.X, screen.Y).Contains(rect.Center))
+        if (rect.Width <= 0f || rect.Height <= 0f)
         {
             return false;
         }
+        Vector2 point = rect.Center;
         for (Transform? t = selectable.Transform.Parent; t != null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<Mask>() is { IsActiveAndEnabled: true } &&
-                t.GameObject.GetComponent<RectTransform>() is { } viewport && !viewport.ScreenRect.Contains(rect.Center))
+            if (t.GameObject.GetComponent<Mask>() is not { IsActiveAndEnabled: true } || t.GameObject.GetComponent<RectTransform>() is not { } viewport)
+            {
+                continue;
+            }
+            Rect view = viewport.ScreenRect;
+            if (t.GameObject.GetComponent<ScrollRect>() is { IsActiveAndEnabled: true })
+            {
+                // Scrolled out of sight is still in reach; from here up, the viewport stands for the item.
+                point = view.Center;
+            }
+            else if (!view.Contains(point))
             {
                 return false;
             }
         }
-        return true;
+        Vector2 screen = UiSystem.Of(GameObject.World).ScreenSize;
+        return new Rect(0f, 0f, screen.X, screen.Y).Contains(point);
     }
 
     internal static Rect RectOf(Selectable selectable) => selectable.GetComponent<RectTransform>()!.ScreenRect;

@@ -126,4 +126,44 @@ public sealed class FocusNavigationTests : IDisposable
         UiRenderer.Build(_ui.Ui, list);
         Assert.Equal(0, Frames(list));
     }
+
+    [Fact]
+    public void Moving_onto_an_item_scrolled_out_of_sight_scrolls_the_list_just_enough_to_show_it()
+    {
+        // A 300-high viewport over five 180-high items, one every 200, top first: the list may scroll up by 700.
+        Canvas canvas = _ui.PixelCanvas("List", sortingOrder: 1);
+        Image viewport = UiObjects.CreateImage("viewport", canvas, new Vector2(400f, 300f), Color.White);
+        viewport.GameObject.AddComponent<Mask>();
+        ScrollRect scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.MovementType = MovementType.Clamped;
+        RectTransform content = UiObjects.CreateRect("content", viewport, new Vector2(400f, 1000f));
+        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0.5f, 1f);
+        scroll.Content = content;
+        for (int i = 0; i < 5; i++)
+        {
+            Image face = UiObjects.CreateImage("item" + i, content, new Vector2(400f, 180f), Color.White);
+            face.RectTransform.AnchorMin = face.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
+            face.RectTransform.AnchoredPosition = new Vector2(0f, -100f - 200f * i);
+            face.GameObject.AddComponent<Button>();
+        }
+        _ui.Host.Step();
+        Rect view = viewport.RectTransform.ScreenRect;
+
+        _ui.Events.Navigate(MoveDirection.Down, canvas.Transform);
+        Assert.Equal("item0", Focused);
+        for (int i = 1; i < 6; i++)
+        {
+            _ui.Events.Navigate(MoveDirection.Down, canvas.Transform);
+            _ui.Ui.Refresh();
+            Rect item = _ui.Events.FocusedSelectable!.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.Equal("item" + Math.Min(i, 4), Focused);
+            Assert.True(item.YMin >= view.YMin - 0.01f && item.YMax <= view.YMax + 0.01f, $"item{i} in sight");
+        }
+        Assert.Equal(690f, content.AnchoredPosition.Y, 1); // just far enough to show the last item whole
+
+        _ui.Events.Navigate(MoveDirection.Up, canvas.Transform);
+        Assert.Equal("item3", Focused);
+        Assert.Equal(610f, content.AnchoredPosition.Y, 1); // back up just enough to show its top edge
+    }
 }
