@@ -29,6 +29,12 @@ public static class Program
             Gameplay.PlayAllocations.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20000);
             return;
         }
+        if (args.Length > 0 && args[0] == "crowd")
+        {
+            Gameplay.CrowdFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600,
+                args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 30);
+            return;
+        }
         if (args.Length > 0 && args[0] == "bosswave")
         {
             _ = BossWaveFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600);
