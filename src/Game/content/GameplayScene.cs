@@ -53,17 +53,27 @@ internal static class GameplayScene
         root.AddComponent<CarFactory>().Template = PlayerTemplates.Car();
         root.AddComponent<CharacterRagdollFactory>().Template = PlayerTemplates.CharacterRagdoll();
         RoadTemplates.AddPlatformFactories(root);
-        EnemyTemplates.FillVehicles(root.AddComponent<EnemyVehicleFactory>());
-        EnemyTemplates.FillGunmen(root.AddComponent<EnemyFactory>());
+        // A wave brings several vehicles, gunmen and (as they fall) wrecks and ragdolls of a kind at once: a few of
+        // each are built ahead.
+        EnemyVehicleFactory vehicles = root.AddComponent<EnemyVehicleFactory>();
+        vehicles.PrebuildCopies = 2;
+        EnemyTemplates.FillVehicles(vehicles);
+        EnemyFactory gunmen = root.AddComponent<EnemyFactory>();
+        gunmen.PrebuildCopies = 3;
+        EnemyTemplates.FillGunmen(gunmen);
         EnemyTemplates.FillKamikazeDrivers(root.AddComponent<EnemyKamikazeFactory>());
-        EnemyTemplates.FillRagdolls(root.AddComponent<EnemyRagdollFactory>());
+        EnemyRagdollFactory ragdolls = root.AddComponent<EnemyRagdollFactory>();
+        ragdolls.PrebuildCopies = 3;
+        EnemyTemplates.FillRagdolls(ragdolls);
         EnemyTemplates.FillKamikazeRagdolls(root.AddComponent<EnemyKamikazeRagdollFactory>());
         root.AddComponent<DeadEnemyHelmetFactory>().Template = EnemyTemplates.DeadHelmet();
         FeedbackTemplates.FillAnnouncers(root.AddComponent<UIAnnouncerFactory>());
         FeedbackTemplates.FillWorldTexts(root.AddComponent<GameAnnouncerFactory>());
         root.AddComponent<UITutorilalHintFactory>().Template = FeedbackTemplates.TutorialHint();
         GunTemplates.FillBullets(root.AddComponent<BulletFactory>());
-        WreckTemplates.FillWrecks(root.AddComponent<DeadEnemyVehicleFactory>());
+        DeadEnemyVehicleFactory wrecks = root.AddComponent<DeadEnemyVehicleFactory>();
+        wrecks.PrebuildCopies = 2;
+        WreckTemplates.FillWrecks(wrecks);
         EffectTemplates.FillEffects(root.AddComponent<VfxFactory>());
         EffectTemplates.FillHealthBars(root.AddComponent<HealthBarFactory>());
         root.AddComponent<FactoryPrebuilder>();

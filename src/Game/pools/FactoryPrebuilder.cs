@@ -3,9 +3,9 @@ using Roadgun.Engine.Objects;
 namespace Roadgun.Game.Pools;
 
 /// <summary>
-/// Builds one idle copy of every factory template, one copy a frame from the first frame on (the menu has frames to
-/// spare), so the first car, gunman, wreck or effect of a level is switched on rather than built on the frame that
-/// needs it.
+/// Builds idle copies of every factory template ahead (one each, more where a level has several at once), one copy a
+/// frame from the first frame on (the menu has frames to spare), so the cars, gunmen, wrecks and effects of a level are
+/// switched on rather than built on the frame that needs them.
 /// </summary>
 public sealed class FactoryPrebuilder : Behaviour
 {

@@ -11,6 +11,6 @@ public interface IBaseFactory
 {
     void ReturnAllProducts();
 
-    /// <summary>Builds one idle copy of a template that has never been copied; false once every template has one.</summary>
+    /// <summary>Builds one idle copy of a template with fewer copies than the factory keeps ahead; false once none has.</summary>
     bool PrebuildNext();
 }

@@ -9,7 +9,7 @@ public abstract class TypedFactory<TFactory, TProduct> : FactoryBase<TFactory>
     where TProduct : TypedFactoryProduct
 {
     private readonly List<TypedFactoryProduct> _pool = [];
-    private readonly HashSet<int> _copiedTypes = [];
+    private readonly Dictionary<int, int> _copies = [];
 
     // One handler for the factory's life: a method group would allocate a fresh delegate at every hand-out and return.
     private readonly Action<TypedFactoryProduct> _onReturned;
@@ -21,6 +21,9 @@ public abstract class TypedFactory<TFactory, TProduct> : FactoryBase<TFactory>
     public int ProductCount => Templates.Count;
 
     public int IdleCount => _pool.Count;
+
+    /// <summary>How many copies of each template <see cref="PrebuildNext"/> builds ahead, copies made on demand included.</summary>
+    public int PrebuildCopies { get; set; } = 1;
 
     /// <summary>An idle copy of that index, else a new copy of its template under <paramref name="parent"/> (or the factory).</summary>
     public TProduct? Create(int typeIndex, Transform? parent = null)
@@ -51,7 +54,7 @@ public abstract class TypedFactory<TFactory, TProduct> : FactoryBase<TFactory>
                 return null;
             }
             product.TypeIndex = typeIndex;
-            _copiedTypes.Add(typeIndex);
+            _copies[typeIndex] = _copies.GetValueOrDefault(typeIndex) + 1;
         }
         HandOut(product, _onReturned);
         return product as TProduct;
@@ -62,10 +65,12 @@ public abstract class TypedFactory<TFactory, TProduct> : FactoryBase<TFactory>
         foreach (ProductTemplate template in Templates)
         {
             // A template copied inactive would come out of the pool switched on, unlike a fresh copy of it.
-            if (!template.Prefab.ActiveOnCopy || !_copiedTypes.Add(template.TypeIndex))
+            int copies = _copies.GetValueOrDefault(template.TypeIndex);
+            if (!template.Prefab.ActiveOnCopy || copies >= PrebuildCopies)
             {
                 continue;
             }
+            _copies[template.TypeIndex] = copies + 1;
             TypedFactoryProduct? product = template.Prefab.InstantiateInactive(Transform).GetComponent<TypedFactoryProduct>();
             if (product == null)
             {

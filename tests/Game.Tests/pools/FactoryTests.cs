@@ -135,28 +135,31 @@ public sealed class FactoryTests : IDisposable
     }
 
     [Fact]
-    public void Prebuilding_leaves_one_idle_copy_of_each_template_never_copied_one_a_frame_and_runs_no_hook_until_handed_out()
+    public void Prebuilding_fills_each_template_up_to_its_copies_one_a_frame_and_runs_no_hook_until_handed_out()
     {
         var things = _factories.AddComponent<ThingFactory>();
         things.Template = Template<Thing>("thing");
         var typed = _factories.AddComponent<WatchedThingFactory>();
+        typed.PrebuildCopies = 2;
         typed.Templates.Add(new ProductTemplate(Template<WatchedThing>("zero"), 0));
         typed.Templates.Add(new ProductTemplate(Template<WatchedThing>("one"), 1));
         typed.Templates.Add(new ProductTemplate(new Prefab("off", root => root.AddComponent<WatchedThing>(), activeOnCopy: false), 2));
-        WatchedThing inUse = typed.Create(1)!; // copied already: needs no spare
+        WatchedThing inUse = typed.Create(1)!; // counts as one of its two
         var prebuilder = _factories.AddComponent<FactoryPrebuilder>();
 
         _host.Step(); // Start, and the first copy
         Assert.Equal(1, things.IdleCount + typed.IdleCount);
-        _host.Step(3);
+        _host.Step(5);
         Assert.True(prebuilder.IsDone);
         Assert.Equal(1, things.IdleCount);
-        Assert.Equal(1, typed.IdleCount); // type 0 only: 1 is in use, 2 would come out of the pool switched on
-        Assert.Equal(1, typed.ActiveCount);
+        // Two of type 0, one more of type 1; type 2 would come out of the pool switched on, unlike a fresh copy.
+        WatchedThing[] spares = [.. typed.GetComponentsInChildren<WatchedThing>(includeInactive: true).Where(t => t != inUse)];
+        Assert.Equal([0, 0, 1], spares.Select(t => t.TypeIndex).Order());
+        Assert.Equal(3, typed.IdleCount);
+        Assert.All(spares, t => Assert.Equal((0, false), (t.Awakes, t.GameObject.ActiveInHierarchy)));
 
-        WatchedThing spare = typed.GetComponentsInChildren<WatchedThing>(includeInactive: true).Single(t => t != inUse);
-        Assert.Equal((0, 0, false), (spare.TypeIndex, spare.Awakes, spare.GameObject.ActiveInHierarchy));
-        Assert.Same(spare, typed.Create(0));
+        WatchedThing spare = typed.Create(0)!;
+        Assert.Contains(spare, spares);
         Assert.Equal((1, true), (spare.Awakes, spare.GameObject.ActiveInHierarchy));
         Assert.Same(typed.Transform, spare.Transform.Parent);
     }
