@@ -48,6 +48,7 @@ public sealed class Presenter : IDisposable
         {
             Raylib.ClearBackground(SceneRenderer.ToRaylib(registry.Environment.FogColor));
             _scene.Render(registry, width, height);
+            _scene.PreloadMeshes(world);
             Drawing.ScreenWidth = width;
             Drawing.ScreenHeight = height;
             _drawers.Clear();

@@ -5,7 +5,8 @@ using EngineMesh = Roadgun.Engine.Rendering.Mesh;
 namespace Roadgun.Desktop.Gpu;
 
 /// <summary>
-/// Engine meshes uploaded to the GPU, re-uploaded when their version moves and released when unused for a while.
+/// Engine meshes uploaded to the GPU, re-uploaded when their version moves and released when unused for a while (the
+/// preloader keeps those of living objects in use).
 /// Raylib indexes with 16 bits, so a large baked mesh is split into chunks of at most 65 535 vertices.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
@@ -40,6 +41,17 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         entry.LastUsed = _frame;
         return entry.SubMeshes;
+    }
+
+    /// <summary>Marks an uploaded, current mesh as in use this frame; false when it still needs an upload.</summary>
+    public bool Touch(EngineMesh mesh)
+    {
+        if (!_entries.TryGetValue(mesh, out Entry? entry) || entry.Version != mesh.Version)
+        {
+            return false;
+        }
+        entry.LastUsed = _frame;
+        return true;
     }
 
     /// <summary>Releases meshes no frame has drawn for a while (destroyed objects leave theirs behind).</summary>

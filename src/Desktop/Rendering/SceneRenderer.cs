@@ -23,6 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SkyPass _sky = new();
     private readonly EffectsPass _effects;
     private readonly MeshCache _meshes = new();
+    private readonly MeshPreloader _preloader = new();
     private readonly List<(float Distance, MeshRenderer Renderer, int Slot, Matrix4x4 Model)> _transparent = [];
     private readonly List<EngineCamera> _cameras = [];
 
@@ -61,6 +62,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         _meshes.EndFrame();
     }
+
+    /// <summary>Uploads a few meshes of objects not drawn yet (idle pooled copies), so their first draw costs no upload.</summary>
+    public void PreloadMeshes(Engine.GameWorld world) => _preloader.Step(world, _meshes);
 
     // The camera's own hooks run around its pass (an interface preview turns the main light off and on again).
     private void RenderWithHooks(RenderRegistry registry, EngineCamera camera, int targetWidth, int targetHeight)

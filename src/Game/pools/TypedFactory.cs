@@ -25,11 +25,12 @@ public abstract class TypedFactory<TFactory, TProduct> : FactoryBase<TFactory>
     /// <summary>How many copies of each template <see cref="PrebuildNext"/> builds ahead, copies made on demand included.</summary>
     public int PrebuildCopies { get; set; } = 1;
 
-    /// <summary>An idle copy of that index, else a new copy of its template under <paramref name="parent"/> (or the factory).</summary>
+    /// <summary>The idle copy of that index given back last, else a new copy of its template under <paramref name="parent"/> (or the factory).</summary>
     public TProduct? Create(int typeIndex, Transform? parent = null)
     {
         TypedFactoryProduct? product = null;
-        for (int i = 0; i < _pool.Count; i++)
+        // The copy given back last goes out first; copies built ahead wait behind it.
+        for (int i = _pool.Count - 1; i >= 0; i--)
         {
             if (_pool[i].TypeIndex == typeIndex)
             {
