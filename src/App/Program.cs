@@ -54,9 +54,12 @@ public static class Program
             return 1;
         }
         Log.OpenFile(dataFolder);
+        // Start-up runs side by side: workers make what the first frame needs while the window opens here.
+        GameContent.Prepare();
         try
         {
             using var host = new GameHost(new GameHostOptions { DataFolder = dataFolder, Seed = options.Seed });
+            host.World.OpenPrefsAhead();
             // In the background from the second frame on, while the menu shows: the first level start, shot and save
             // no longer pay for compiling.
             CodeWarmUp.StartAfterFirstFrame(host.World, () =>
@@ -65,6 +68,10 @@ public static class Program
                     typeof(Jitter2.World).Assembly);
                 _ = RecordJson.WarmUp();
             });
+            if (!options.Headless)
+            {
+                DesktopRunner.OpenWindow(desktop, dataFolder);
+            }
             using var sdk = new LocalPublisherSdk(dataFolder, new LocalSdkOptions
             {
                 NoAds = options.NoAds,

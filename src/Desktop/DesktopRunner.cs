@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using Roadgun.Desktop.Interface;
 using Roadgun.Desktop.Platform;
 using Roadgun.Desktop.Showcase;
+using Roadgun.Desktop.Text;
 using Roadgun.Engine;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Input;
@@ -29,7 +31,25 @@ public static class DesktopRunner
         SceneRegistry.Register(UiShowcase.SceneName, UiShowcase.Build);
     }
 
-    /// <summary>Opens the window, runs frames until closed, quit or out of frames, and returns an exit code.</summary>
+    /// <summary>
+    /// Opens the window ahead of <see cref="Run"/>, so that the time the system takes to open it can go to work on
+    /// other threads (the game's start-up opens it before building its content).
+    /// </summary>
+    public static void OpenWindow(DesktopOptions options, string dataFolder)
+    {
+        (int width, int height) = options.Size ?? WindowSizeStore.Load(dataFolder) ?? (DefaultWidth, DefaultHeight);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The glyphs and the interface atlas are CPU work: made on workers while the system opens the window.
+        FontSet.Prepare(FontSet.DefaultFolder);
+        UiAtlas.Prepare();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, "Roadgun");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
+    }
+
+    /// <summary>Opens the window (unless <see cref="OpenWindow"/> did), runs frames until closed, quit or out of
+    /// frames, and returns an exit code.</summary>
     /// <param name="editInput">Changes each frame's device input before the world sees it (scripted play in smoke tests).</param>
     public static int Run(GameHost host, DesktopOptions options, Action<Presenter>? onReady = null, Action<InputFrame>? editInput = null)
     {
@@ -37,16 +57,17 @@ public static class DesktopRunner
         if (options.Scene != null && !SceneRegistry.Contains(options.Scene))
         {
             Log.Error($"There is no scene named '{options.Scene}'. Known scenes: {string.Join(", ", SceneRegistry.Names.Order())}.");
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
+            }
             return 2;
         }
         GameWorld world = host.World;
-        (int width, int height) = options.Size ?? WindowSizeStore.Load(world.DataFolder) ?? (DefaultWidth, DefaultHeight);
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, "Roadgun");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Apply();
+        if (!Raylib.IsWindowReady())
+        {
+            OpenWindow(options, world.DataFolder);
+        }
         var display = new WindowDisplay(options.Bench);
 
         var presenter = new Presenter { CaptureFrames = options.ScreenshotPath != null };

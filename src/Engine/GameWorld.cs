@@ -22,6 +22,7 @@ public sealed class GameWorld : IDisposable
     private readonly Dictionary<string, object?> _assets = new(StringComparer.OrdinalIgnoreCase);
     private readonly FrameSystems _systems = new();
     private KeyValueStore? _prefs;
+    private Task<KeyValueStore>? _prefsOpening;
 
     internal GameWorld(string dataFolder, TimeProvider timeProvider)
     {
@@ -68,7 +69,17 @@ public sealed class GameWorld : IDisposable
     public event Action<Exception, Component?>? ExceptionRaised;
 
     /// <summary>The key-value store of this world's data folder, opened on first use.</summary>
-    public KeyValueStore Prefs => _prefs ??= new KeyValueStore(DataFolder);
+    public KeyValueStore Prefs => _prefs ??= _prefsOpening?.GetAwaiter().GetResult() ?? new KeyValueStore(DataFolder);
+
+    /// <summary>Starts opening the store on a worker thread (the first open of the process loads the database engine,
+    /// tens of milliseconds); the first use waits for it.</summary>
+    public void OpenPrefsAhead()
+    {
+        if (_prefs == null && _prefsOpening == null)
+        {
+            _prefsOpening = Task.Run(() => new KeyValueStore(DataFolder));
+        }
+    }
 
     /// <summary>A per-world service (physics world, tween engine, mixer), created on first request and disposed with the world.</summary>
     public T GetService<T>(Func<GameWorld, T> create) where T : class
@@ -163,8 +174,9 @@ public sealed class GameWorld : IDisposable
         }
         _ownedServices.Clear();
         _services.Clear();
-        _prefs?.Dispose();
+        (_prefs ?? _prefsOpening?.GetAwaiter().GetResult())?.Dispose();
         _prefs = null;
+        _prefsOpening = null;
         if (_current == this)
         {
             _current = null;

@@ -8,6 +8,16 @@ namespace Roadgun.Game.Content;
 /// <summary>Registers the game's scenes; the host calls <see cref="Boot"/> once to open the base scene.</summary>
 public static class GameContent
 {
+    /// <summary>
+    /// Starts on worker threads what the first frame needs and takes long to make (the settings asset, the interface
+    /// pictures), so the window can open meanwhile; whatever asks for them first waits for them if need be.
+    /// </summary>
+    public static void Prepare()
+    {
+        GameResources.ReadSettingsAhead();
+        _ = Engine.UI.IconRegistry.Prepare();
+    }
+
     public static void Register()
     {
         ObjectLayer.Register();

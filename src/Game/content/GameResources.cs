@@ -26,8 +26,22 @@ internal static class GameResources
         SdkTemplates.Register();
     }
 
+    // A copy read ahead on a worker thread at start-up; the first world to load the settings takes it.
+    private static Task<GameSettings>? _settingsReadAhead;
+
     /// <summary>A fresh copy of the shipped settings asset.</summary>
-    internal static GameSettings LoadSettings() => GameSettings.FromJson(ReadEmbedded(SettingsFile));
+    internal static GameSettings LoadSettings()
+    {
+        Task<GameSettings>? readAhead = _settingsReadAhead;
+        _settingsReadAhead = null;
+        return readAhead != null ? readAhead.GetAwaiter().GetResult() : ReadSettings();
+    }
+
+    /// <summary>Starts reading a copy of the settings on a worker thread (its first read costs a couple of hundred
+    /// milliseconds, most of them the serializer making its per-type code).</summary>
+    internal static void ReadSettingsAhead() => _settingsReadAhead ??= Task.Run(ReadSettings);
+
+    private static GameSettings ReadSettings() => GameSettings.FromJson(ReadEmbedded(SettingsFile));
 
     /// <summary>The text of the shipped English table.</summary>
     internal static string ReadEnglish() => ReadEmbedded(EnglishFile);

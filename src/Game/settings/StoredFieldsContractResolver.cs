@@ -45,6 +45,20 @@ public class StoredFieldsContractResolver : DefaultContractResolver
         return property;
     }
 
+    // Plain reflection instead of generated accessors and constructors: the records are read once or twice, and making
+    // code for each member cost the first read of the settings more than all its calls save.
+    protected override IValueProvider CreateMemberValueProvider(MemberInfo member) => new ReflectionValueProvider(member);
+
+    protected override JsonObjectContract CreateObjectContract(Type objectType)
+    {
+        JsonObjectContract contract = base.CreateObjectContract(objectType);
+        if (contract.DefaultCreator != null && objectType.GetConstructor(Type.EmptyTypes) != null)
+        {
+            contract.DefaultCreator = () => Activator.CreateInstance(objectType)!;
+        }
+        return contract;
+    }
+
     private static bool IsStored(FieldInfo field) =>
         !field.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)) &&
         !field.IsDefined(typeof(JsonIgnoreAttribute)) &&

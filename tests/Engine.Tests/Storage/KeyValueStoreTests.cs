@@ -39,6 +39,25 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_opened_ahead_on_a_worker_is_the_one_the_game_writes_to_and_closes_with_its_world()
+    {
+        using (var first = new TestHost(dataFolder: _folder))
+        {
+            first.World.OpenPrefsAhead();
+            PlayerPrefs.SetInt("level", 3);
+            Assert.Same(first.World.Prefs, first.World.Prefs);
+        }
+        using (var unused = new TestHost(dataFolder: _folder))
+        {
+            unused.World.OpenPrefsAhead();
+        }
+        using var second = new TestHost(dataFolder: _folder);
+        Assert.Equal(3, PlayerPrefs.GetInt("level"));
+        PlayerPrefs.SetInt("level", 4);
+        Assert.Equal(4, PlayerPrefs.GetInt("level"));
+    }
+
+    [Fact]
     public void A_value_set_before_the_process_is_killed_is_kept()
     {
         string probe = Path.Combine(AppContext.BaseDirectory, "Roadgun.StorageProbe.dll");

@@ -1,4 +1,6 @@
+using Newtonsoft.Json;
 using Roadgun.Engine.Hosting;
+using Roadgun.Game.Content;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Game.Settings;
 
@@ -71,6 +73,17 @@ public sealed class GameSettingsTests : IDisposable
 
         using var next = new TestHost();
         Assert.NotSame(settings, GameSettings.Instance);
+    }
+
+    [Fact]
+    public void A_copy_read_ahead_at_start_up_serves_one_load_and_matches_a_fresh_read()
+    {
+        GameResources.ReadSettingsAhead();
+        GameSettings ahead = GameResources.LoadSettings();
+        GameSettings fresh = GameResources.LoadSettings();
+
+        Assert.NotSame(ahead, fresh); // a world that changes its copy never changes another's
+        Assert.Equal(JsonConvert.SerializeObject(fresh, SettingsJson.Settings), JsonConvert.SerializeObject(ahead, SettingsJson.Settings));
     }
 
     [Fact]

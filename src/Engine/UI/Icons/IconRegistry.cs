@@ -90,16 +90,15 @@ public sealed partial class IconRegistry
     public const int Cell = 128;
     private const int Columns = 8;
     private const int Gap = 2;
-    private static IconRegistry? _shared;
+    private static readonly Lazy<IconRegistry> Shared = new(() => new IconRegistry(), LazyThreadSafetyMode.ExecutionAndPublication);
     private readonly Dictionary<UiIcon, Sprite> _sprites = [];
 
     private IconRegistry()
     {
-        int count = Enum.GetValues<UiIcon>().Length;
-        int rows = (count + Columns - 1) / Columns;
+        UiIcon[] icons = Enum.GetValues<UiIcon>();
+        int rows = (icons.Length + Columns - 1) / Columns;
         Atlas = new Texture2D(Columns * (Cell + Gap), rows * (Cell + Gap)) { Name = "UI icons" };
         Atlas.Fill(Color.Clear);
-        UiIcon[] icons = Enum.GetValues<UiIcon>();
         var sprites = new Sprite[icons.Length];
         // Each icon paints only its own cell, so the cells are painted side by side: the first frame waits for the
         // slowest icon rather than for all of them one after another.
@@ -119,7 +118,10 @@ public sealed partial class IconRegistry
     }
 
     /// <summary>The registry (the pictures never change, so one set serves every world).</summary>
-    public static IconRegistry Current => _shared ??= new IconRegistry();
+    public static IconRegistry Current => Shared.Value;
+
+    /// <summary>Paints the pictures on worker threads ahead of their first use (at start-up, while the window opens).</summary>
+    public static Task Prepare() => Task.Run(() => Shared.Value);
 
     public Texture2D Atlas { get; }
 
