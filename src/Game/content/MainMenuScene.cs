@@ -58,6 +58,8 @@ internal static class MainMenuScene
         Label prompt = UiObjects.CreateLabel("TapToPlayText", promptSlot, MainMenu.TapToPlayText, 96f, new Vector2(900f, 200f), UiPalette.Gold);
         prompt.GameObject.AddComponent<Outline>().EffectColor = UiPalette.Ink;
         prompt.RaycastTarget = false;
+        // The play area covers the screen; keys and pads find it, and frame it, at its prompt.
+        tapToPlay.NavigationTarget = promptSlot;
 
         Label logo = Logo("Logo", safe, LogoText, UiPalette.Gold);
         Label logoHard = Logo("LogoHard", safe, LogoHardText, UiPalette.Danger);

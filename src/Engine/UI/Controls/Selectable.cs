@@ -52,6 +52,12 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
         }
     }
 
+    /// <summary>
+    /// What a key or pad aims at and frames when the control itself is no guide: a tap-anywhere area names its prompt.
+    /// The control's own rectangle unless set.
+    /// </summary>
+    public RectTransform? NavigationTarget { get; set; }
+
     public bool IsPointerInside { get; private set; }
     public bool IsPointerDown { get; private set; }
 

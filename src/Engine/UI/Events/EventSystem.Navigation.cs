@@ -173,8 +173,8 @@ public sealed partial class EventSystem
         {
             return false;
         }
-        RectTransform? rectTransform = selectable.GetComponent<RectTransform>();
-        if (rectTransform == null)
+        RectTransform? rectTransform = selectable.NavigationTarget ?? selectable.GetComponent<RectTransform>();
+        if (rectTransform == null || !rectTransform.GameObject.ActiveInHierarchy)
         {
             return false;
         }
@@ -205,5 +205,5 @@ public sealed partial class EventSystem
         return new Rect(0f, 0f, screen.X, screen.Y).Contains(point);
     }
 
-    internal static Rect RectOf(Selectable selectable) => selectable.GetComponent<RectTransform>()!.ScreenRect;
+    internal static Rect RectOf(Selectable selectable) => (selectable.NavigationTarget ?? selectable.GetComponent<RectTransform>()!).ScreenRect;
 }

@@ -136,6 +136,21 @@ public sealed class MenuNavigationTests
         Assert.False(EventSystem.Current.FocusVisible);
     }
 
+    [Fact]
+    public void On_the_menu_the_pad_reaches_the_play_prompt_of_the_screen_wide_play_area_and_starts_the_level()
+    {
+        using TestHost host = MainMenuTests.OpenMenu(3);
+        var pad = new Hands(host);
+        for (int i = 0; i < 12 && Focused != "TapToPlay"; i++)
+        {
+            pad.Press(GamepadButton.DpadDown);
+        }
+        Assert.Equal("TapToPlay", Focused);
+
+        pad.Press(GamepadButton.FaceDown);
+        host.RunUntil(() => GameSessionState.Instance is { LevelInProgress: true }, 1200, "the level starts");
+    }
+
     public static TheoryData<string> Pages => new() { "Display", "Access", "Controls" };
 
     // On each page, row by row down: every control of the row from its left end to its right end, then down again.
