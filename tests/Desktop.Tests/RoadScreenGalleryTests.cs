@@ -1,9 +1,11 @@
+using System.Numerics;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Timing;
 using Roadgun.Engine.Tweening;
 using Roadgun.Game;
 using Roadgun.Game.Content;
 using Roadgun.Game.Debug;
+using Roadgun.Game.Player;
 using Roadgun.Game.Road;
 using Roadgun.Game.Run;
 using Roadgun.Game.Settings;
@@ -17,6 +19,9 @@ namespace Roadgun.Desktop.Tests;
 public sealed class RoadScreenGalleryTests() : GalleryTest("road")
 {
     private const int MaxFrames = 2400;
+
+    // Of the picture's width: room for the blast beside a hazard's focus.
+    private const float PictureMargin = 0.08f;
 
     [DisplayTheory]
     [InlineData(540, 960)]
@@ -36,7 +41,8 @@ public sealed class RoadScreenGalleryTests() : GalleryTest("road")
     {
         TriggerZone? hazard = null;
         // The car passes the hazard of the road's second platform a few seconds in. It is shot once it lies that far
-        // behind, as it comes into the picture (later in a narrow window), and the picture is saved while its bodies fly.
+        // behind and well inside the picture (later in a narrow window, where a wide hazard comes in from the side), and
+        // the picture is saved while its bodies fly.
         Capture(width, height, 2, theme, $"{name}-{width}x{height}", () => (hazard = HazardBehind(behind)) != null,
             () => hazard!.Hitboxes[0].TakeDamage(1), after, HazardOnSecondPlatform);
         Assert.True(hazard!.IsKilled);
@@ -74,16 +80,18 @@ public sealed class RoadScreenGalleryTests() : GalleryTest("road")
         return false;
     }
 
-    /// <summary>An armed hazard the car has left at least that far behind along the road.</summary>
+    /// <summary>An armed hazard the car has left at least that far behind along the road, its focus well inside the picture's sides.</summary>
     private static TriggerZone? HazardBehind(float distance)
     {
-        if (GameSessionState.Instance?.Car is not { } car)
+        if (GameSessionState.Instance?.Car is not { } car || GameView.Camera is not { } camera)
         {
             return null;
         }
         foreach (TriggerZone zone in TriggerZone.Armed)
         {
-            if (car.Transform.Position.Z - (zone.Focus ?? zone.Transform).Position.Z >= distance)
+            Vector3 focus = (zone.Focus ?? zone.Transform).Position;
+            Vector3 inView = camera.WorldToViewportPoint(focus);
+            if (car.Transform.Position.Z - focus.Z >= distance && inView.Z > 0f && inView.X is >= PictureMargin and <= 1f - PictureMargin)
             {
                 return zone;
             }
