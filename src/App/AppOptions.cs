@@ -43,6 +43,9 @@ public sealed record AppOptions
           --help            show this text
         """;
 
+    /// <summary>The executable's options, then the window's, one a line.</summary>
+    public static string FullUsage => Usage + "\n" + DesktopOptions.Usage;
+
     /// <summary>
     /// The whole command line: the executable's options, then the window's. 0 when the game can run it; 2 with the
     /// error otherwise, for an option given twice or a window option in a headless run, which would be half ignored.

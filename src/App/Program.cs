@@ -25,14 +25,14 @@ public static class Program
 
         if (args.Contains("--help") || args.Contains("-h"))
         {
-            Console.WriteLine(AppOptions.Usage + DesktopOptions.Usage);
+            Console.WriteLine(AppOptions.FullUsage);
             return 0;
         }
         if (AppOptions.Check(args, out AppOptions? options, out DesktopOptions? desktop, out string? error) != 0 ||
             options == null || desktop == null)
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine(AppOptions.Usage + DesktopOptions.Usage);
+            Console.Error.WriteLine(AppOptions.FullUsage);
             return 2;
         }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Roadgun.Desktop;
 using Roadgun.Game.UI.Framework;
 
@@ -50,4 +51,34 @@ public sealed class AppOptionsTests
         Assert.Equal(2, AppOptions.Check(line.Split(' '), out _, out _, out string? message));
         Assert.Equal("--lang needs zh or en.", message);
     }
+
+    // The usage text and the README's table are written by hand beside the parser; both drifted from it before.
+    [Fact]
+    public void The_usage_shows_each_option_on_its_own_line_and_the_readme_table_lists_the_same_options()
+    {
+        string[] lines = AppOptions.FullUsage.Split('\n');
+        Assert.StartsWith("Usage:", lines[0]);
+        var usage = new List<string>();
+        foreach (string line in lines[1..])
+        {
+            string[] words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            Assert.True(line.StartsWith("  --", StringComparison.Ordinal) && words.Length > 1, $"not one option with its meaning: '{line}'");
+            Assert.Single(words, w => w.StartsWith("--", StringComparison.Ordinal));
+            usage.Add(words[0]);
+        }
+
+        var table = new List<string>();
+        foreach (string line in File.ReadLines(Path.Combine(RepositoryRoot(), "README.md")))
+        {
+            if (line.StartsWith("| `--", StringComparison.Ordinal))
+            {
+                table.Add(line[3..].Split([' ', '`'])[0]);
+            }
+        }
+        usage.Sort(StringComparer.Ordinal);
+        table.Sort(StringComparer.Ordinal);
+        Assert.Equal(usage, table);
+    }
+
+    private static string RepositoryRoot([CallerFilePath] string thisFile = "") => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(thisFile)!, "..", ".."));
 }
