@@ -60,6 +60,8 @@ internal static class MainMenuScene
         prompt.RaycastTarget = false;
         // The play area covers the screen; keys and pads find it, and frame it, at its prompt.
         tapToPlay.NavigationTarget = promptSlot;
+        // What a player at the menu wants first is to play, not the settings cog in the corner.
+        tapToPlay.IsDefaultFocus = true;
 
         Label logo = Logo("Logo", safe, LogoText, UiPalette.Gold);
         Label logoHard = Logo("LogoHard", safe, LogoHardText, UiPalette.Danger);

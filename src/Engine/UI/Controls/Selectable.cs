@@ -58,6 +58,12 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
     /// </summary>
     public RectTransform? NavigationTarget { get; set; }
 
+    /// <summary>
+    /// The control a key or pad lands on first when its screen takes the focus (a menu's play prompt, a pop-up's
+    /// first row): the first in reading order unless a screen names one.
+    /// </summary>
+    public bool IsDefaultFocus { get; set; }
+
     public bool IsPointerInside { get; private set; }
     public bool IsPointerDown { get; private set; }
 

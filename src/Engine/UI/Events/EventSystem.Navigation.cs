@@ -33,7 +33,7 @@ public sealed partial class EventSystem
 
     /// <summary>
     /// Moves the focus one step within <paramref name="scope"/>. With nothing focused there (or the frame hidden), the
-    /// first press only shows the focus on the scope's first control in reading order. Returns whether anything is focused.
+    /// first press only shows the focus on the scope's default control. Returns whether anything is focused.
     /// </summary>
     public bool Navigate(MoveDirection direction, Transform scope)
     {
@@ -51,7 +51,10 @@ public sealed partial class EventSystem
         return true;
     }
 
-    /// <summary>Shows the focus on the first control of the scope in reading order (top to bottom, then left to right).</summary>
+    /// <summary>
+    /// Shows the focus on the scope's default control if it names one it can reach, else on its first control in
+    /// reading order (top to bottom, then left to right).
+    /// </summary>
     public bool FocusFirst(Transform scope)
     {
         ArgumentNullException.ThrowIfNull(scope);
@@ -60,6 +63,11 @@ public sealed partial class EventSystem
         Vector2 firstCenter = default;
         foreach (Selectable candidate in _candidates)
         {
+            if (candidate.IsDefaultFocus)
+            {
+                first = candidate;
+                break;
+            }
             Vector2 center = RectOf(candidate).Center;
             if (first == null || center.Y > firstCenter.Y + 1f || (MathF.Abs(center.Y - firstCenter.Y) <= 1f && center.X < firstCenter.X))
             {

@@ -137,10 +137,17 @@ public sealed class MenuNavigationTests
     }
 
     [Fact]
-    public void On_the_menu_the_pad_reaches_the_play_prompt_of_the_screen_wide_play_area_and_starts_the_level()
+    public void On_the_menu_the_first_press_lands_on_the_play_prompt_the_cog_is_a_step_away_and_confirm_starts_the_level()
     {
         using TestHost host = MainMenuTests.OpenMenu(3);
         var pad = new Hands(host);
+        pad.Press(GamepadButton.DpadLeft); // any direction: the first press only shows the focus
+        Assert.Equal("TapToPlay", Focused);
+        for (int i = 0; i < 12 && Focused == "TapToPlay"; i++)
+        {
+            pad.Press(GamepadButton.DpadUp);
+        }
+        Assert.NotEqual("TapToPlay", Focused);
         for (int i = 0; i < 12 && Focused != "TapToPlay"; i++)
         {
             pad.Press(GamepadButton.DpadDown);
