@@ -66,6 +66,18 @@ public sealed class FocusNavigationTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("bar", true, "bar")]
+    [InlineData("bar", false, "close")] // a default no one can reach gives way to reading order
+    [InlineData("off", true, "close")] // off the screen
+    public void A_screen_s_named_default_takes_the_first_press_while_it_is_in_reach(string name, bool interactable, string expected)
+    {
+        _buttons[name].IsDefaultFocus = true;
+        _buttons[name].Interactable = interactable;
+        Move(MoveDirection.Up);
+        Assert.Equal(expected, Focused);
+    }
+
     [Fact]
     public void Disabled_hidden_and_far_diagonal_controls_are_skipped()
     {
