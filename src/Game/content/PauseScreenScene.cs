@@ -41,6 +41,8 @@ internal static class PauseScreenScene
         Button home = OptionSwitch.IconButton("Home", panel, UiIcon.Home, new Vector2(170f, 170f), UiPalette.Action, new Vector2(-245f, -360f), 110f);
         Image resumeFace = UiObjects.CreateImage("Resume", panel, new Vector2(440f, 170f), UiPalette.Money, icons.Get(UiIcon.ButtonFace), new Vector2(115f, -360f));
         Button resume = resumeFace.GameObject.AddComponent<Button>();
+        // A paused player mostly wants back in.
+        resume.IsDefaultFocus = true;
         Image play = UiObjects.CreateImage("Icon", resumeFace, new Vector2(90f), Color.White, icons.Get(UiIcon.Play), new Vector2(-130f, 4f));
         play.RaycastTarget = false;
         Label resumeText = UiObjects.CreateLabel("Text", resumeFace, ResumeText, 76f, new Vector2(260f, 150f), Color.White, TextAnchor.MiddleCenter, new Vector2(50f, 4f));

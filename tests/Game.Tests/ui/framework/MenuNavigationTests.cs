@@ -158,6 +158,23 @@ public sealed class MenuNavigationTests
         host.RunUntil(() => GameSessionState.Instance is { LevelInProgress: true }, 1200, "the level starts");
     }
 
+    [Fact]
+    public void In_a_level_the_pause_pop_up_gives_the_first_press_to_resume_and_confirm_carries_on()
+    {
+        using TestHost host = MainMenuTests.OpenMenu(3);
+        var pad = new Hands(host);
+        MainMenu.Instance!.TapToPlay();
+        host.RunUntil(() => GameSessionState.Instance is { LevelInProgress: true } && GameplayHUDManager.Instance?.PauseButton != null, 1200,
+            "the level starts");
+        GameplayHUDManager.Instance!.PauseButton!.Press();
+        host.RunUntil(() => UIScreenLayout.FindScreen<PauseScreen>() is { } shown && !Tween.IsTweening(shown), 40, "the pause screen is shown");
+
+        pad.Press(GamepadButton.DpadUp);
+        Assert.Equal("Resume", Focused);
+        pad.Press(GamepadButton.FaceDown);
+        host.RunUntil(() => UIScreenLayout.FindScreen<PauseScreen>() == null && !Tools.IsPaused, 60, "the run carries on");
+    }
+
     public static TheoryData<string> Pages => new() { "Display", "Access", "Controls" };
 
     // On each page, row by row down: every control of the row from its left end to its right end, then down again.
