@@ -1,3 +1,5 @@
+using Roadgun.Engine;
+using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Scenes;
 using Roadgun.Engine.UI;
@@ -20,8 +22,13 @@ internal static class MainScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        _ = SoundLibrary.Prepare();
-        _ = Shops.ItemIcons.Prepare();
+        // Made in the background once the first frame is out: the splash needs neither, and the processor is busiest
+        // before it.
+        CodeWarmUp.StartAfterFirstFrame(GameWorld.Current, () =>
+        {
+            _ = SoundLibrary.Prepare();
+            _ = Shops.ItemIcons.Prepare();
+        });
         GameAudioMixer.BuildManager();
         new GameObject(nameof(HapticManager)).AddComponent<HapticManager>();
         UiObjects.CreateEventSystem();

@@ -26,19 +26,16 @@ public static class RemoteConfigFile
         string text;
         try
         {
+            // The usual case, asked first: a missing file's exception cost start-up a few milliseconds of its own.
+            if (!File.Exists(path))
+            {
+                return Missing(path, named);
+            }
             text = File.ReadAllText(path);
         }
         catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
         {
-            if (named)
-            {
-                Log.Warning($"The remote configuration {path} does not exist; the defaults stay in place.");
-            }
-            else
-            {
-                Log.Info($"No {FileName} in the data folder; the remote configuration keeps its defaults.");
-            }
-            return Defaults();
+            return Missing(path, named);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -46,6 +43,19 @@ public static class RemoteConfigFile
             return Defaults();
         }
         return Parse(text, path);
+    }
+
+    private static Result Missing(string path, bool named)
+    {
+        if (named)
+        {
+            Log.Warning($"The remote configuration {path} does not exist; the defaults stay in place.");
+        }
+        else
+        {
+            Log.Info($"No {FileName} in the data folder; the remote configuration keeps its defaults.");
+        }
+        return Defaults();
     }
 
     /// <summary>Reads a configuration text; <paramref name="source"/> names it in the warning.</summary>
