@@ -45,6 +45,7 @@ internal sealed unsafe class UiAtlas : IDisposable
             _preparedFrom = fonts;
             _prepared = fonts.ContinueWith(raster => Compose(raster.Result.LargeAtlas, raster.Result.SmallAtlas, IconRegistry.Current.Atlas),
                 CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            FontSet.PreparedReader = _prepared;
         }
     }
 

@@ -58,6 +58,10 @@ public sealed unsafe class FontSet : IDisposable
         }
     }
 
+    /// <summary>Work on a worker thread that reads the prepared glyph atlases (the interface atlas composed ahead):
+    /// a set waits for it before it frees them.</summary>
+    internal static Task? PreparedReader { get; set; }
+
     /// <summary>The glyphs <see cref="Prepare"/> is rasterising, until a set takes them.</summary>
     internal static Task<Raster>? Preparing => _prepared;
 
@@ -146,6 +150,10 @@ public sealed unsafe class FontSet : IDisposable
 
     public void Dispose()
     {
+        if (PreparedReader is { IsCompleted: false } reader)
+        {
+            ((IAsyncResult)reader).AsyncWaitHandle.WaitOne();
+        }
         Raylib.UnloadFont(Large);
         Raylib.UnloadFont(Small);
         Raylib.UnloadImage(LargeAtlas);
