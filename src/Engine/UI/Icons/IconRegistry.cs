@@ -261,7 +261,8 @@ public sealed partial class IconRegistry
         }
     }
 
-    private static Vector2[] StarPoints(Vector2 center, float outer, float inner)
+    /// <summary>The ten corners of a five-pointed star, first point up.</summary>
+    public static Vector2[] StarPoints(Vector2 center, float outer, float inner)
     {
         var points = new Vector2[10];
         for (int i = 0; i < 10; i++)

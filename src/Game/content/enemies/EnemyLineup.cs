@@ -1,10 +1,8 @@
 using System.Numerics;
 using Roadgun.Engine.Objects;
-using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Scenes;
 using Roadgun.Game.Content.Road;
 using Roadgun.Game.Road;
-using Roadgun.Game.Run;
 
 namespace Roadgun.Game.Content.Enemies;
 
@@ -53,20 +51,6 @@ internal static class EnemyLineup
     internal static void Stage(Vector3 eye, Vector3 target)
     {
         ThemeLook look = ThemeLooks.Of(PlatformFactoryType.Desert);
-        GameplayEnvironment.UseFog();
-        GameLight light = GameplayEnvironment.BuildSun();
-        Material? sky = RoadSkies.Find(look.SkyName);
-        RenderSettings.Skybox = sky;
-        RenderSettings.FogColor = look.Fog;
-        if (sky != null)
-        {
-            RoadSkies.ApplyLighting(sky, light.Light);
-        }
-        var lens = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        Camera camera = lens.AddComponent<Camera>();
-        camera.FieldOfView = GameplayEnvironment.FieldOfView;
-        camera.FarClipPlane = 400f;
-        lens.Transform.Position = eye;
-        lens.Transform.LookAt(target);
+        GameplayEnvironment.StageStill(look, look.Fog, eye, target);
     }
 }

@@ -4,6 +4,7 @@ using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
 using Roadgun.Game.Feedback;
+using Roadgun.Game.Road;
 using Roadgun.Game.Run;
 
 namespace Roadgun.Game.Content.Road;
@@ -49,6 +50,29 @@ internal static class GameplayEnvironment
         RenderSettings.FogMode = FogMode.Linear;
         RenderSettings.FogStartDistance = FogStart;
         RenderSettings.FogEndDistance = FogEnd;
+    }
+
+    /// <summary>
+    /// A still view for preview scenes: the theme's sky and light in the given fog, and a plain camera at
+    /// <paramref name="eye"/> looking at <paramref name="target"/>.
+    /// </summary>
+    public static void StageStill(ThemeLook look, Color fog, Vector3 eye, Vector3 target)
+    {
+        UseFog();
+        GameLight light = BuildSun();
+        Material? sky = RoadSkies.Find(look.SkyName);
+        RenderSettings.Skybox = sky;
+        RenderSettings.FogColor = fog;
+        if (sky != null)
+        {
+            RoadSkies.ApplyLighting(sky, light.Light);
+        }
+        var lens = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        Camera camera = lens.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView;
+        camera.FarClipPlane = 400f;
+        lens.Transform.Position = eye;
+        lens.Transform.LookAt(target);
     }
 
     // Boss levels share one track: the rotation wraps over a shorter boss list.

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Roadgun.Engine.Objects;
-using Roadgun.Engine.Rendering;
+using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Scenes;
 using Roadgun.Game.Road;
-using Roadgun.Game.Run;
 using Roadgun.Game.Settings;
 
 namespace Roadgun.Game.Content.Road;
@@ -39,22 +38,8 @@ internal static class RoadThemePreview
     {
         _ = scene;
         ThemeLook look = ThemeLooks.Of(type);
-        GameplayEnvironment.UseFog();
-        GameLight light = GameplayEnvironment.BuildSun();
-        Material? sky = RoadSkies.Find(look.SkyName);
-        RenderSettings.Skybox = sky;
-        RenderSettings.FogColor = GameSettings.Instance.FindPlatformLevelSettings(type)?.FogColor ?? look.Fog;
-        if (sky != null)
-        {
-            RoadSkies.ApplyLighting(sky, light.Light);
-        }
-
-        var lens = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        Camera camera = lens.AddComponent<Camera>();
-        camera.FieldOfView = GameplayEnvironment.FieldOfView;
-        camera.FarClipPlane = 400f;
-        lens.Transform.Position = ViewPosition;
-        lens.Transform.LookAt(ViewTarget);
+        Color fog = GameSettings.Instance.FindPlatformLevelSettings(type)?.FogColor ?? look.Fog;
+        GameplayEnvironment.StageStill(look, fog, ViewPosition, ViewTarget);
 
         // The view looks back down the road from a car near the start of slot 0, so the front variant lies behind it.
         int[] slots = [-1, -2, 0];

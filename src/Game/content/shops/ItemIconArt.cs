@@ -36,7 +36,7 @@ internal static class ItemIconArt
         ["glasses_ski"] = Goggles,
         ["glasses_star"] = p =>
         {
-            Vector2[] star = Star(Vector2.Zero, 25f, 11f);
+            Vector2[] star = IconRegistry.StarPoints(Vector2.Zero, 25f, 11f);
             Frames(p, Color.FromHex("#FF4FA3"), Color.FromHex("#FFD1E8"), q => Sdf.Polygon(q, star) - 2f);
         },
         ["glasses_visor"] = Visor,
@@ -224,7 +224,7 @@ internal static class ItemIconArt
         Vector2[] spots = [new(50f, 36f), new(76f, 52f), new(52f, 68f), new(78f, 80f), new(28f, 82f), new(100f, 80f), new(66f, 30f)];
         foreach (Vector2 spot in spots)
         {
-            Vector2[] petals = Star(spot, 9f, 4f);
+            Vector2[] petals = IconRegistry.StarPoints(spot, 9f, 4f);
             p.Paint(q => MathF.Max(Sdf.Polygon(q, petals) - 1.5f, body(q)), Color.White);
             p.Paint(q => Sdf.Circle(q, spot, 2.5f), Color.FromHex("#FFC83D"));
         }
@@ -452,7 +452,7 @@ internal static class ItemIconArt
         Color blue = CarParts.WheelRim("wheels_star");
         p.Shape(q => Sdf.Circle(q, c, 46f), Dark, outline: false);
         p.Paint(q => Sdf.Circle(q, c, 30f), Steel);
-        Vector2[] star = Star(c, 28f, 12f);
+        Vector2[] star = IconRegistry.StarPoints(c, 28f, 12f);
         p.Paint(q => Sdf.Polygon(q, star), blue);
         p.Paint(q => Sdf.Circle(q, c, 6f), Ink);
     }
@@ -559,16 +559,4 @@ internal static class ItemIconArt
     }
 
     private static Color Shade(Color color, float k) => new(color.R * k, color.G * k, color.B * k, color.A);
-
-    private static Vector2[] Star(Vector2 center, float outer, float inner)
-    {
-        var points = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float angle = (90f - i * 36f) * MathF.PI / 180f;
-            float r = i % 2 == 0 ? outer : inner;
-            points[i] = center + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
-        }
-        return points;
-    }
 }
