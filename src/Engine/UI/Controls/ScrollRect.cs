@@ -99,15 +99,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         }
         RectTransform viewport = Viewport;
         Rect view = viewport.Rect;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        child.GetWorldCorners(corners);
-        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (Vector3 corner in corners)
-        {
-            Vector3 local = viewport.Transform.InverseTransformPoint(corner);
-            min = Vector2.Min(min, new Vector2(local.X, local.Y));
-            max = Vector2.Max(max, new Vector2(local.X, local.Y));
-        }
+        (Vector2 min, Vector2 max) = BoundsIn(viewport, child);
         Vector2 delta = new(Shift(min.X, max.X, view.XMin, view.XMax), Shift(min.Y, max.Y, view.YMin, view.YMax));
         if (delta == Vector2.Zero)
         {
@@ -329,15 +321,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         {
             return (view, view);
         }
-        Span<Vector3> corners = stackalloc Vector3[4];
-        Content.GetWorldCorners(corners);
-        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (Vector3 corner in corners)
-        {
-            Vector3 local = viewport.Transform.InverseTransformPoint(corner);
-            min = Vector2.Min(min, new Vector2(local.X, local.Y));
-            max = Vector2.Max(max, new Vector2(local.X, local.Y));
-        }
+        (Vector2 min, Vector2 max) = BoundsIn(viewport, Content);
         Vector2 size = max - min;
         Vector2 center = (min + max) * 0.5f;
         Vector2 excess = view.Size - size;
@@ -357,4 +341,19 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     private static float RubberDelta(float overStretching, float viewSize) =>
         (1f - 1f / (MathF.Abs(overStretching) * 0.55f / viewSize + 1f)) * viewSize * MathF.Sign(overStretching);
+
+    /// <summary>The corners of <paramref name="rect"/> in <paramref name="viewport"/>'s local space, as a box.</summary>
+    private static (Vector2 Min, Vector2 Max) BoundsIn(RectTransform viewport, RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (Vector3 corner in corners)
+        {
+            Vector3 local = viewport.Transform.InverseTransformPoint(corner);
+            min = Vector2.Min(min, new Vector2(local.X, local.Y));
+            max = Vector2.Max(max, new Vector2(local.X, local.Y));
+        }
+        return (min, max);
+    }
 }
