@@ -34,6 +34,14 @@ public static class Program
             Gameplay.LevelStartFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 12000);
             return;
         }
+        if (args.Length > 0 && args[0] == "hitches")
+        {
+            int keep = Array.IndexOf(args, "--keep");
+            string? keepFolder = keep > 0 && keep + 1 < args.Length ? args[keep + 1] : null;
+            string[] rest = keep > 0 ? [.. args.Take(keep), .. args.Skip(keep + 2)] : args;
+            Hitches.WindowHitches.Run(rest.Length > 1 ? int.Parse(rest[1], CultureInfo.InvariantCulture) : 3, rest.Length > 2 ? rest[2] : null, keepFolder);
+            return;
+        }
         if (args.Length > 0 && args[0] == "crowd")
         {
             Gameplay.CrowdFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600,

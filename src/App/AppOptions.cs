@@ -76,6 +76,7 @@ public sealed record AppOptions
         : desktop.Fullscreen ? "--fullscreen"
         : desktop.Bench ? "--bench"
         : desktop.FrameLogPath != null ? "--frame-log"
+        : desktop.FrameTracePath != null ? "--frame-trace"
         : null;
 
     /// <summary>Parses the arguments; returns null with an error text when they are not valid.</summary>

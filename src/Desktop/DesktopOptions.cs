@@ -19,6 +19,9 @@ public sealed record DesktopOptions
     /// <summary>Write one CSV line per frame here (frame, milliseconds, draw calls, renderers).</summary>
     public string? FrameLogPath { get; init; }
 
+    /// <summary>Write one CSV line per frame here with the time of each step of the frame, its collections and compiling.</summary>
+    public string? FrameTracePath { get; init; }
+
     /// <summary>Stop after this many frames (from the executable's --frames).</summary>
     public int? Frames { get; init; }
 
@@ -30,6 +33,7 @@ public sealed record DesktopOptions
           --size WxH        window size in pixels (default: the last size, first 540x960)
           --bench           print the median and 95th-percentile frame time at the end
           --frame-log FILE  write a CSV line per frame: frame,ms,draws,renderers
+          --frame-trace FILE  write a CSV line per frame: the time of each step, collections, compiling
         """;
 
     /// <summary>Parses the arguments; returns null with an error text when one is unknown or malformed.</summary>
@@ -55,6 +59,10 @@ public sealed record DesktopOptions
                     options = options with { FrameLogPath = value };
                     i++;
                     break;
+                case "--frame-trace" when !string.IsNullOrWhiteSpace(value):
+                    options = options with { FrameTracePath = value };
+                    i++;
+                    break;
                 case "--size" when TryParseSize(value, out (int, int) size):
                     options = options with { Size = size };
                     i++;
@@ -65,7 +73,7 @@ public sealed record DesktopOptions
                 case "--bench":
                     options = options with { Bench = true };
                     break;
-                case "--screenshot" or "--scene" or "--frame-log":
+                case "--screenshot" or "--scene" or "--frame-log" or "--frame-trace":
                     error = $"{arg} needs a value.";
                     return null;
                 case "--size":

@@ -75,6 +75,9 @@ public static class DesktopRunner
         var input = new InputReader();
         var times = new FrameTimes();
         using FrameLog? frameLog = options.FrameLogPath == null ? null : new FrameLog(options.FrameLogPath);
+        using FrameTrace? trace = options.FrameTracePath == null ? null : new FrameTrace(options.FrameTracePath);
+        host.Sections = trace?.Sections;
+        presenter.Sections = trace?.Sections;
         RenderRegistry registry = RenderRegistry.Of(world);
         // Attached before the frame's drawing is registered, so the interface lays out before it is drawn.
         presenter.Interface.Attach(world);
@@ -96,6 +99,7 @@ public static class DesktopRunner
             while ((options.Frames == null || frame < options.Frames) && !world.QuitRequested)
             {
                 double started = clock.Elapsed.TotalSeconds;
+                trace?.Sections.BeginFrame();
                 if (Raylib.WindowShouldClose())
                 {
                     Application.Quit();
@@ -127,11 +131,14 @@ public static class DesktopRunner
                 // The first frames report nothing or a long stall; keep the step sane.
                 double step = frame == 0 ? 1.0 / 60.0 : Math.Clamp(now - last, 1.0 / 1000.0, 0.1);
                 last = now;
+                trace?.Sections.Lap(FrameSection.Poll);
                 host.RunFrame(step);
                 audio.Pump();
+                trace?.Sections.Lap(FrameSection.Audio);
                 double ended = clock.Elapsed.TotalSeconds;
                 times.Add((ended - now) * 1000.0);
                 frameLog?.Add(frame, (ended - started) * 1000.0, presenter.Stats.DrawCalls, registry.Renderers.Count);
+                trace?.Add(frame, (ended - started) * 1000.0, presenter.Uploads);
                 if (frame == 0)
                 {
                     Log.Info(string.Create(CultureInfo.InvariantCulture,
@@ -143,6 +150,7 @@ public static class DesktopRunner
         finally
         {
             world.Systems.Remove(FramePhase.EndOfFrame, Draw);
+            host.Sections = null;
             presenter.Interface.Detach();
             if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen())
             {

@@ -4,6 +4,7 @@ using Roadgun.Desktop.Interface;
 using Roadgun.Desktop.Rendering;
 using Roadgun.Desktop.Text;
 using Roadgun.Engine;
+using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Logging;
 using Roadgun.Engine.Rendering;
 
@@ -36,19 +37,29 @@ public sealed class Presenter : IDisposable
 
     internal TextureCache Textures => _textures;
 
+    /// <summary>Meshes and textures sent to the GPU since start.</summary>
+    public (int Meshes, int Textures) Uploads => (_scene.MeshUploads, _textures.Uploads);
+
     /// <summary>Keep a copy of each finished frame so the last one can be saved.</summary>
     public bool CaptureFrames { get; set; }
+
+    /// <summary>Times the drawing's steps when set (the window's --frame-trace).</summary>
+    public FrameSections? Sections { get; set; }
 
     public void DrawFrame(GameWorld world)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         RenderRegistry registry = RenderRegistry.Of(world);
+        FrameSections? sections = Sections;
+        sections?.Lap(FrameSection.EndSystems);
         Raylib.BeginDrawing();
         try
         {
             Raylib.ClearBackground(SceneRenderer.ToRaylib(registry.Environment.FogColor));
             _scene.Render(registry, width, height);
+            sections?.Lap(FrameSection.World);
             _scene.PreloadMeshes(world);
+            sections?.Lap(FrameSection.Upload);
             Drawing.ScreenWidth = width;
             Drawing.ScreenHeight = height;
             _drawers.Clear();
@@ -76,10 +87,12 @@ public sealed class Presenter : IDisposable
                 _capture = Raylib.LoadImageFromScreen();
                 _hasCapture = true;
             }
+            sections?.Lap(FrameSection.Interface);
         }
         finally
         {
             Raylib.EndDrawing();
+            sections?.Lap(FrameSection.Present);
         }
     }
 

@@ -15,6 +15,7 @@ public sealed class AppOptionsTests
     [InlineData("--headless --size 540x960", "--size needs the window")]
     [InlineData("--headless --fullscreen", "--fullscreen needs the window")]
     [InlineData("--headless --frame-log f.csv", "--frame-log needs the window")]
+    [InlineData("--headless --frame-trace t.csv", "--frame-trace needs the window")]
     public void A_command_line_the_game_would_half_ignore_is_refused(string line, string error)
     {
         Assert.Equal(2, AppOptions.Check(line.Split(' '), out AppOptions? _, out DesktopOptions? _, out string? message));

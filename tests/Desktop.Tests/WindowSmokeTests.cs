@@ -76,6 +76,34 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [DisplayFact]
+    public void The_frame_trace_charges_each_frame_to_its_steps()
+    {
+        string trace = Path.Combine(_folder, "trace", "steps.csv");
+        using (var host = new TestHost(dataFolder: _folder))
+        {
+            Assert.Equal(0, DesktopRunner.Run(host.Host, new DesktopOptions
+            {
+                Scene = RendererShowcase.SceneName, Frames = 12, Size = (320, 480), FrameTracePath = trace,
+            }));
+        }
+
+        string[] lines = File.ReadAllLines(trace);
+        string[] header = lines[0].Split(',');
+        Assert.Equal(["frame", "ms", "poll", "input"], header[..4]);
+        Assert.Equal(13, lines.Length);
+        int world = Array.IndexOf(header, "world"), present = Array.IndexOf(header, "present"), counters = Array.IndexOf(header, "gen0");
+        foreach (string line in lines[1..])
+        {
+            double[] cells = [.. line.Split(',').Select(c => double.Parse(c, System.Globalization.CultureInfo.InvariantCulture))];
+            Assert.Equal(header.Length, cells.Length);
+            // The steps follow one another with nothing between them, so together they are the whole frame.
+            double steps = cells[2..counters].Sum();
+            Assert.True(Math.Abs(steps - cells[1]) < 1.0, $"frame {cells[0]}: steps {steps} ms against {cells[1]} ms");
+            Assert.True(cells[world] > 0 && cells[present] > 0, $"frame {cells[0]} drew nothing: {line}");
+        }
+    }
+
+    [DisplayFact]
     public void Positive_x_is_drawn_on_the_right()
     {
         using var shot = new Screenshot(Run(3, build: () =>

@@ -18,6 +18,9 @@ internal sealed unsafe class MeshCache : IDisposable
     private readonly List<EngineMesh> _stale = [];
     private int _frame;
 
+    /// <summary>Meshes uploaded since start, for the frame trace.</summary>
+    public int Uploads { get; private set; }
+
     private sealed class Entry
     {
         public int Version;
@@ -37,6 +40,7 @@ internal sealed unsafe class MeshCache : IDisposable
         {
             Unload(entry);
             entry.SubMeshes = Upload(mesh);
+            Uploads++;
             entry.Version = mesh.Version;
         }
         entry.LastUsed = _frame;

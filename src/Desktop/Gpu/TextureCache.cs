@@ -26,6 +26,7 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             return (cached.Texture, false);
         }
+        Uploads++;
         var bytes = new byte[pixels.Width * pixels.Height * 4];
         PixelRows.CopyFlipped(pixels.Pixels, pixels.Width, pixels.Height, bytes, pixels.Width);
         Texture2D gpu;
@@ -62,6 +63,7 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             Raylib.UnloadRenderTexture(target);
         }
+        Uploads++;
         target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         _targets[texture] = target;
@@ -69,6 +71,9 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     public int TargetCount => _targets.Count;
+
+    /// <summary>Textures uploaded and render targets made since start, for the frame trace.</summary>
+    public int Uploads { get; private set; }
 
     /// <summary>Frees the targets of render textures their owners released; once a frame, after drawing.</summary>
     public void DropReleased()

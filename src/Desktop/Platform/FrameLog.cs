@@ -40,6 +40,11 @@ public sealed class FrameLog : IDisposable
         Append(line, ref n, renderers);
         line[n++] = '\n';
         _writer.Write(_line, 0, n);
+        // Once a second: a run that is stopped or dies keeps its trace up to its last second.
+        if (frame % 60 == 59)
+        {
+            _writer.Flush();
+        }
     }
 
     private static void Append(Span<char> line, ref int n, int value)

@@ -36,6 +36,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public TextureCache Textures { get; }
     public RenderStats Stats { get; } = new();
 
+    /// <summary>Meshes uploaded since start.</summary>
+    public int MeshUploads => _meshes.Uploads;
+
     /// <summary>Draws every enabled camera: render-texture cameras first, then the screen's in depth order.</summary>
     public void Render(RenderRegistry registry, int screenWidth, int screenHeight)
     {

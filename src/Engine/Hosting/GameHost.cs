@@ -44,6 +44,9 @@ public class GameHost : IDisposable
     public GameWorld World { get; }
     public bool IsShutDown => _shutDown;
 
+    /// <summary>Times each step of the frames when set (the window's --frame-trace).</summary>
+    public FrameSections? Sections { get; set; }
+
     /// <summary>Focus loss and regain; delivered to every behaviour at the start of the next frame.</summary>
     public void NotifyPause(bool paused) => _pendingPause = paused;
 
@@ -60,15 +63,20 @@ public class GameHost : IDisposable
         // 1. Input and window events.
         world.Systems.Run(FramePhase.Input, world);
         DeliverPendingPause();
+        FrameSections? sections = Sections;
+        sections?.Lap(FrameSection.Input);
 
         // 2. Clocks.
         int fixedSteps = world.Clock.Advance(realSeconds);
+        sections?.Lap(FrameSection.Clocks);
 
         // 3. Finished scene loads and unloads.
         world.Scenes.ApplyQueued();
+        sections?.Lap(FrameSection.Scenes);
 
         // 4. Start for behaviours enabled since last frame.
         world.Lifecycle.RunStarts();
+        sections?.Lap(FrameSection.Starts);
 
         // 5. Fixed steps on game time.
         for (int i = 0; i < fixedSteps; i++)
@@ -86,16 +94,23 @@ public class GameHost : IDisposable
                 world.Clock.CompleteFixedStep();
             }
         }
+        sections?.Lap(FrameSection.Fixed);
 
         // 6-9. Update, routines, tweens, late update.
         world.Lifecycle.RunUpdates();
+        sections?.Lap(FrameSection.Update);
         world.Coroutines.Resume(fixedStep: false);
+        sections?.Lap(FrameSection.Routines);
         world.Systems.Run(FramePhase.Tweens, world);
+        sections?.Lap(FrameSection.Tweens);
         world.Lifecycle.RunLateUpdates();
+        sections?.Lap(FrameSection.Late);
 
         // 10. Audio and render, then what was destroyed during the frame goes.
         world.Systems.Run(FramePhase.EndOfFrame, world);
+        sections?.Lap(FrameSection.EndSystems);
         world.Lifecycle.ProcessDestroys();
+        sections?.Lap(FrameSection.Destroy);
     }
 
     /// <summary>Delivers the quit hooks once (the game saves there) and releases the world.</summary>

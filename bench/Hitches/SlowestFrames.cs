@@ -1,0 +1,50 @@
+using System.Globalization;
+using System.Text;
+
+namespace Roadgun.Bench.Hitches;
+
+/// <summary>Reads a --frame-trace file and says, for the slowest frames of a stretch, where each one's time went.</summary>
+internal static class SlowestFrames
+{
+    private const int Shown = 3;
+    // Steps under this are noise beside a slow frame.
+    private const double ShownStepMilliseconds = 1.0;
+
+    private static readonly string[] Counters = ["gen0", "gen1", "gen2", "gc_pause_ms", "jit_methods", "jit_ms", "alloc_kb", "mesh_uploads", "texture_uploads"];
+
+    public static IReadOnlyList<string> Describe(string tracePath, int from, int to)
+    {
+        string[] lines = File.ReadAllLines(tracePath);
+        if (lines.Length < 2)
+        {
+            return [];
+        }
+        string[] header = lines[0].Split(',');
+        int firstCounter = Array.IndexOf(header, Counters[0]);
+        var rows = new List<double[]>();
+        foreach (string line in lines.Skip(1))
+        {
+            string[] cells = line.Split(',');
+            if (cells.Length == header.Length && int.TryParse(cells[0], CultureInfo.InvariantCulture, out int frame) && frame >= from && frame <= to)
+            {
+                rows.Add([.. cells.Select(c => double.Parse(c, CultureInfo.InvariantCulture))]);
+            }
+        }
+        var described = new List<string>();
+        foreach (double[] row in rows.OrderByDescending(r => r[1]).Take(Shown))
+        {
+            var text = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"frame {row[0]:F0}: {row[1]:F1} ms ="));
+            // The steps lie between the frame's length and the counters.
+            foreach (int step in Enumerable.Range(2, firstCounter - 2).Where(i => row[i] >= ShownStepMilliseconds).OrderByDescending(i => row[i]))
+            {
+                text.Append(CultureInfo.InvariantCulture, $" {header[step]} {row[step]:F1}");
+            }
+            text.Append(CultureInfo.InvariantCulture,
+                $"; gc {row[firstCounter]:F0}/{row[firstCounter + 1]:F0}/{row[firstCounter + 2]:F0} ({row[firstCounter + 3]:F1} ms)," +
+                $" compiled {row[firstCounter + 4]:F0} methods ({row[firstCounter + 5]:F1} ms), allocated {row[firstCounter + 6]:F0} KB," +
+                $" uploaded {row[firstCounter + 7]:F0} meshes and {row[firstCounter + 8]:F0} textures");
+            described.Add(text.ToString());
+        }
+        return described;
+    }
+}
