@@ -65,6 +65,9 @@ public sealed class GameWorld : IDisposable
     internal SceneSystem Scenes { get; }
     internal List<GameObject> Objects { get; } = [];
 
+    /// <summary>Counts every change of any transform's local pose or parent: unchanged, nothing in the world has moved.</summary>
+    internal int TransformChanges;
+
     /// <summary>Raised for every exception thrown by a hook, routine or system; the frame goes on.</summary>
     public event Action<Exception, Component?>? ExceptionRaised;
 

@@ -19,22 +19,28 @@ public sealed class Transform : Component
     /// <summary>Counts every change of this transform's local pose; systems compare it to notice moves.</summary>
     public int Version { get; private set; }
 
+    private void Moved()
+    {
+        Version++;
+        GameObject.World.TransformChanges++;
+    }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Version++; }
+        set { _localPosition = value; Moved(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Version++; }
+        set { _localRotation = Quaternion.Normalize(value); Moved(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Version++; }
+        set { _localScale = value; Moved(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -218,7 +224,7 @@ public sealed class Transform : Component
             Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
             LocalScale = scale / SafeScale(parentScale);
         }
-        Version++;
+        Moved();
         gameObject.UpdateActiveInHierarchy(parent == null || parent.GameObject.ActiveInHierarchy);
     }
 
@@ -256,7 +262,7 @@ public sealed class Transform : Component
         List<Transform> siblings = Parent._children;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
-        Version++;
+        Moved();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

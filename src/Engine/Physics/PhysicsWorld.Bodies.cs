@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _scratchColliders = [];
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private bool _flushing;
+    private int _checkedTransformChanges = -1;
 
     internal bool TryGetCollider(RigidBodyShape shape, out Collider collider) => _shapeOwners.TryGetValue(shape.ShapeId, out collider!);
 
@@ -123,8 +124,10 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public void Flush()
     {
-        if (!_flushing)
+        // Every wheel's ray flushes: checking every hit box of every body each time made a crowd quadratic.
+        if (!_flushing && _game.TransformChanges != _checkedTransformChanges)
         {
+            _checkedTransformChanges = _game.TransformChanges;
             MarkMovedChildColliders();
         }
         if (_flushing || (_pendingColliders.Count == 0 && _pendingRigidbodies.Count == 0 && !AnyMassDirty() && _pendingJoints.Count == 0))
@@ -275,6 +278,11 @@ public sealed partial class PhysicsWorld
                     if (collider.TryMoveShapes(position, rotation, collider.Transform.LossyScale))
                     {
                         collider.SyncedPose = PoseStamp(collider.Transform, rigidbody.Transform);
+                        // Rays search the tree's boxes: until the next step's refresh, one fired where the hit box has
+                        // gone would miss it.
+                        RigidBodyShape shape = collider.Shapes[0];
+                        shape.UpdateWorldBoundingBox(0f);
+                        _world.DynamicTree.Update(shape);
                     }
                     else
                     {

@@ -90,6 +90,13 @@ public class QueryTests : IDisposable
         Assert.True(PhysicsApi.Raycast(new Vector3(0f, 2f, 0f), Vector3.UnitZ, out hit, 20f));
         Assert.Equal(4.75f, hit.Distance, 3);
         Assert.Equal(Vector3.Zero, body.Velocity);
+
+        // Lowered between two rays of one frame: the second ray must not see it where the first one did.
+        bone.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        Assert.True(PhysicsApi.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, out hit, 20f));
+        Assert.Equal("Hitbox", hit.Collider!.GameObject.Name);
+        bone.Transform.LocalPosition = Vector3.Zero;
+        Assert.False(PhysicsApi.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, out _, 20f));
     }
 
     [Fact]
