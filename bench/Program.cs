@@ -48,6 +48,12 @@ public static class Program
                 args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 30);
             return;
         }
+        if (args.Length > 0 && args[0] == "crowdscene")
+        {
+            CrowdSceneFrames.RunBeside(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 400,
+                args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3);
+            return;
+        }
         if (args.Length > 0 && args[0] == "bosswave")
         {
             _ = BossWaveFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600);

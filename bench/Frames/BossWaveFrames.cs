@@ -27,7 +27,10 @@ internal static class BossWaveFrames
     private static readonly EnemyCarType[] Wave = [EnemyCarType.Drone, EnemyCarType.Helicopter, EnemyCarType.CarBoss];
 
     /// <summary>One paired run: the boss wave, then the bare loop drawing what it drew; the ratio of their median frames.</summary>
-    public static double Run(int frames)
+    public static double Run(int frames) => Run(frames, out _);
+
+    /// <summary>The same, handing out the boss wave's own frame times for the scenes measured against it.</summary>
+    public static double Run(int frames, out FrameSummary bossWave)
     {
         (FrameSummary ours, List<(EngineMesh, Matrix4x4, Roadgun.Engine.Mathematics.Color)> items, Camera3D eye, BareEffects effects) = RunGame(frames);
         FrameSummary bare = BareShowcase.Draw(items, eye, frames, effects);
@@ -35,6 +38,7 @@ internal static class BossWaveFrames
         Console.WriteLine($"boss wave:   {ours}");
         double ratio = ours.Median / bare.Median;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (median): {ratio:F2}"));
+        bossWave = ours;
         return ratio;
     }
 
@@ -112,7 +116,7 @@ internal static class BossWaveFrames
         return true;
     }
 
-    private static void Snapshot(List<(EngineMesh, Matrix4x4, Roadgun.Engine.Mathematics.Color)> items, out Camera3D eye)
+    internal static void Snapshot(List<(EngineMesh, Matrix4x4, Roadgun.Engine.Mathematics.Color)> items, out Camera3D eye)
     {
         foreach (Renderer renderer in RenderRegistry.Current.Renderers)
         {

@@ -12,14 +12,20 @@ internal static class PairedRuns
     {
         var showcase = new List<double>();
         var bossWave = new List<double>();
+        var crowdVersusBossWave = new List<double>();
+        var crowdVersusBare = new List<double>();
         for (int run = 1; run <= runs; run++)
         {
             Console.WriteLine($"-- paired run {run} of {runs}");
             showcase.Add(ShowcaseFrames.Run(frames));
-            bossWave.Add(BossWaveFrames.Run(frames));
+            bossWave.Add(BossWaveFrames.Run(frames, out FrameSummary bossWaveFrames));
+            (FrameSummary crowd, double crowdRatio) = CrowdSceneFrames.Run(frames);
+            crowdVersusBossWave.Add(crowd.Median / bossWaveFrames.Median);
+            crowdVersusBare.Add(crowdRatio);
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"showcase ratio {Median(showcase):F2}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"boss wave ratio {Median(bossWave):F2}"));
+        CrowdSceneFrames.PrintRatios(crowdVersusBossWave, crowdVersusBare);
     }
 
     private static double Median(List<double> values)

@@ -28,6 +28,15 @@ internal static class CrowdFrames
             $"level frame, {aloneCount} vehicles: median {alone:F3} ms; {crowdCount} vehicles: median {crowd:F3} ms; crowd ratio {crowd / alone:F2}"));
     }
 
+    /// <summary>Sends <paramref name="count"/> more vehicles with their crews after the player's car, six abreast.</summary>
+    internal static void Spawn(GameSessionState session, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            session.SpawnEnemyCar(Kinds[i % Kinds.Length], new Vector2((i % 6 - 2.5f) * 4.5f, 8f + i / 6 * 9f));
+        }
+    }
+
     private static (double Median, int Vehicles) Time(int extra, int frames)
     {
         using var host = new TestHost(frameTime: 1f / 60f, throwOnException: false);
@@ -42,10 +51,7 @@ internal static class CrowdFrames
         GameSessionState session = GameSessionState.Instance ?? throw new InvalidOperationException("No level started.");
         InputState.Of(host.World).Driver = null;
         host.Step(120);
-        for (int i = 0; i < extra; i++)
-        {
-            session.SpawnEnemyCar(Kinds[i % Kinds.Length], new Vector2((i % 6 - 2.5f) * 4.5f, 8f + i / 6 * 9f));
-        }
+        Spawn(session, extra);
         host.Step(120);
         var times = new List<double>(frames);
         var clock = new Stopwatch();
