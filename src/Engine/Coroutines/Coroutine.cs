@@ -22,6 +22,20 @@ public sealed class Coroutine : YieldInstruction
     internal double WaitUntilTime;
     internal Func<bool>? WaitCondition;
     internal Coroutine? WaitFor;
+
+    // Counts the runs of a reused handle, so a step of an earlier run that started the next one stops there.
+    internal int Run;
+
+    // In the scheduler's list; a finished routine leaves it at the end of the next resume.
+    internal bool Listed;
+
+    internal void Restart(IEnumerator routine)
+    {
+        Run++;
+        Frames.Clear();
+        Frames.Push(routine);
+        IsDone = false;
+    }
 }
 
 internal enum WaitKind

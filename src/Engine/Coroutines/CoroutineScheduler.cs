@@ -8,17 +8,35 @@ namespace Roadgun.Engine.Coroutines;
 /// <summary>Resumes the routines of one world in start order, once per frame (frame step 7) or after fixed steps.</summary>
 internal sealed class CoroutineScheduler
 {
-    private static readonly Predicate<Coroutine> IsDone = static c => c.IsDone;
-
     private readonly GameWorld _world;
-    private readonly List<Coroutine> _running = [];
+    // A restarted handle leaves a null behind: it moves to the end, as a new routine would, and the list is compacted
+    // after the next resume.
+    private readonly List<Coroutine?> _running = [];
 
     public CoroutineScheduler(GameWorld world) => _world = world;
 
-    public Coroutine Start(Behaviour owner, IEnumerator routine)
+    public Coroutine Start(Behaviour owner, IEnumerator routine, Coroutine? reuse)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var coroutine = new Coroutine(owner, routine);
+        Coroutine coroutine;
+        if (reuse == null)
+        {
+            coroutine = new Coroutine(owner, routine);
+        }
+        else
+        {
+            if (reuse.Owner != owner)
+            {
+                throw new ArgumentException($"'{owner.Name}' cannot restart a routine of '{reuse.Owner.Name}'.", nameof(reuse));
+            }
+            if (reuse.Listed)
+            {
+                _running[_running.IndexOf(reuse)] = null;
+                reuse.Listed = false;
+            }
+            reuse.Restart(routine);
+            coroutine = reuse;
+        }
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             Log.Warning($"Routine not started: '{owner.Name}' is inactive or destroyed.");
@@ -26,6 +44,7 @@ internal sealed class CoroutineScheduler
             return coroutine;
         }
         _running.Add(coroutine);
+        coroutine.Listed = true;
         Step(coroutine);
         return coroutine;
     }
@@ -36,9 +55,9 @@ internal sealed class CoroutineScheduler
     {
         for (int i = 0; i < _running.Count; i++)
         {
-            if (_running[i].Owner == owner)
+            if (_running[i] is { } coroutine && coroutine.Owner == owner)
             {
-                _running[i].IsDone = true;
+                coroutine.IsDone = true;
             }
         }
     }
@@ -50,8 +69,8 @@ internal sealed class CoroutineScheduler
         int frame = _world.Clock.FrameCount;
         for (int i = 0; i < count; i++)
         {
-            Coroutine coroutine = _running[i];
-            if (coroutine.IsDone || (coroutine.Wait == WaitKind.FixedStep) != fixedStep)
+            Coroutine? coroutine = _running[i];
+            if (coroutine == null || coroutine.IsDone || (coroutine.Wait == WaitKind.FixedStep) != fixedStep)
             {
                 continue;
             }
@@ -60,7 +79,27 @@ internal sealed class CoroutineScheduler
                 Step(coroutine);
             }
         }
-        _running.RemoveAll(IsDone);
+        RemoveFinished();
+    }
+
+    private void RemoveFinished()
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            Coroutine? coroutine = _running[i];
+            if (coroutine == null)
+            {
+                continue;
+            }
+            if (coroutine.IsDone)
+            {
+                coroutine.Listed = false;
+                continue;
+            }
+            _running[kept++] = coroutine;
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private bool IsReady(Coroutine coroutine) => coroutine.Wait switch
@@ -91,6 +130,7 @@ internal sealed class CoroutineScheduler
     /// <summary>Runs the routine up to its next wait; nested enumerators run inline as part of the same routine.</summary>
     private void Step(Coroutine coroutine)
     {
+        int run = coroutine.Run;
         while (!coroutine.IsDone)
         {
             IEnumerator current = coroutine.Frames.Peek();
@@ -105,7 +145,8 @@ internal sealed class CoroutineScheduler
                 _world.ReportException(exception, coroutine.Owner);
                 return;
             }
-            if (coroutine.IsDone)
+            // Stopped, or started again from inside its own step (which already ran the new start's first part).
+            if (coroutine.IsDone || coroutine.Run != run)
             {
                 return;
             }

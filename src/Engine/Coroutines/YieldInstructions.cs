@@ -5,10 +5,13 @@ public abstract class YieldInstruction
 {
 }
 
-/// <summary>Waits the given seconds of game time: stands still while the time scale is 0.</summary>
+/// <summary>
+/// Waits the given seconds of game time: stands still while the time scale is 0. The seconds are read when it is
+/// yielded, so a routine that waits often keeps one and sets <see cref="Seconds"/> before each wait.
+/// </summary>
 public sealed class WaitForSeconds(float seconds) : YieldInstruction
 {
-    public float Seconds { get; } = seconds;
+    public float Seconds { get; set; } = seconds;
 }
 
 /// <summary>Waits the given seconds of real time, whatever the time scale.</summary>

@@ -98,7 +98,85 @@ public class CoroutineTests : IDisposable
         Assert.Equal(["fixed resumed in step=True"], _log);
     }
 
+    [Fact]
+    public void A_reused_handle_runs_its_routine_again_and_resumes_in_start_order()
+    {
+        var kept = new CountFrames(_log, "kept", frames: 1);
+        Coroutine handle = _runner.StartCoroutine(kept.Begin(), null);
+        _host.Step(2);
+        Assert.True(handle.IsDone);
+        Assert.Same(handle, _runner.StartCoroutine(new CountFrames(_log, "long", frames: 3).Begin(), handle));
+        Assert.False(handle.IsDone);
+
+        _runner.StartCoroutine(new CountFrames(_log, "other", frames: 2).Begin(), null);
+        _host.Step();
+        // Restarted while running ahead of the other routine, it now resumes behind it, as a new routine would.
+        _runner.StartCoroutine(kept.Begin(), handle);
+        _host.Step(2);
+        Assert.Equal(["kept 1", "kept end", "long 1", "other 1", "long 2", "other 2", "kept 1", "other end", "kept end"], _log);
+        Assert.True(handle.IsDone);
+    }
+
+    [Fact]
+    public void Restarting_a_running_handle_stops_the_run_before_even_from_inside_its_own_step()
+    {
+        var counter = new CountFrames(_log, "c", frames: 3);
+        Coroutine handle = _runner.StartCoroutine(counter.Begin(), null);
+        _host.Step();
+        _runner.StartCoroutine(counter.Begin(), handle);
+        _host.Step(4);
+        Assert.Equal(["c 1", "c 2", "c 1", "c 2", "c 3", "c end"], _log);
+
+        _log.Clear();
+        var again = new CountFrames(_log, "again", frames: 1);
+        again.OnEnd = () => _runner.StartCoroutine(again.Begin(), handle);
+        again.Repeats = 2;
+        _runner.StartCoroutine(again.Begin(), handle);
+        _host.Step(4);
+        Assert.Equal(["again 1", "again end", "again 1", "again end", "again 1", "again end"], _log);
+        Assert.True(handle.IsDone);
+    }
+
+    [Fact]
+    public void A_handle_is_restarted_only_by_its_owner()
+    {
+        Coroutine handle = _runner.StartCoroutine(Waits("a", null!));
+        Runner other = new GameObject("other").AddComponent<Runner>();
+        Assert.Throws<ArgumentException>(() => other.StartCoroutine(Waits("b", null!), handle));
+    }
+
     private sealed class Runner : Behaviour
     {
+    }
+
+    /// <summary>Logs each frame it runs, then its end; started again by its owner without a new object.</summary>
+    private sealed class CountFrames(List<string> log, string name, int frames) : Routine
+    {
+        private int _frame;
+
+        public Action? OnEnd { get; set; }
+        public int Repeats { get; set; }
+
+        public CountFrames Begin()
+        {
+            _frame = 0;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (_frame < frames)
+            {
+                log.Add($"{name} {++_frame}");
+                Current = null;
+                return true;
+            }
+            log.Add($"{name} end");
+            if (Repeats-- > 0)
+            {
+                OnEnd?.Invoke();
+            }
+            return false;
+        }
     }
 }
