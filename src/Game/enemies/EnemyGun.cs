@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Roadgun.Engine.Coroutines;
 using Roadgun.Engine.Hosting;
@@ -31,6 +30,8 @@ public class EnemyGun : GunBase
     private bool _hasSettings;
     private int _burstsRunning;
     private int _warmingUp;
+    // Bursts may overlap; each runs on a kept routine and handle, reused once its burst is over.
+    private readonly List<BurstRoutine> _bursts = [];
 
     public Transform ShootOrigin => _shootOrigin ?? Transform;
 
@@ -111,7 +112,21 @@ public class EnemyGun : GunBase
         {
             return;
         }
-        StartCoroutine(Burst(delay, ready, delay2, idle));
+        BurstRoutine? burst = null;
+        foreach (BurstRoutine kept in _bursts)
+        {
+            if (kept.Handle is not { IsDone: false })
+            {
+                burst = kept;
+                break;
+            }
+        }
+        if (burst == null)
+        {
+            burst = new BurstRoutine(this);
+            _bursts.Add(burst);
+        }
+        burst.Handle = StartCoroutine(burst.Begin(delay, ready, delay2, idle), burst.Handle);
     }
 
     /// <summary>A bullet toward what the ray hit, hurting only the character's hit boxes.</summary>
@@ -131,40 +146,107 @@ public class EnemyGun : GunBase
         return exposed || _ignoreCharacterCover ? direction * (1f - _accuracy) : direction;
     }
 
-    private IEnumerator Burst(float delay, Action? ready, float delay2, Action? idle)
+    /// <summary>
+    /// A burst: the warm-up (counted as shooting, so threat cues show), the raise, an optional second wait, then the
+    /// magazine one shot per interval, each aimed when its interval starts, and back to idle.
+    /// </summary>
+    private sealed class BurstRoutine(EnemyGun gun) : Routine
     {
-        if (_burstsRunning++ == 0)
+        private const int Start = 0, Raise = 1, FirstShot = 2, NextShot = 3, Shot = 4, Over = 5;
+
+        private readonly WaitForSeconds _wait = new(0f);
+        private float _delay;
+        private float _delay2;
+        private Action? _ready;
+        private Action? _idle;
+        private int _step;
+        private int _remaining;
+        private bool _warming;
+
+        public Coroutine? Handle { get; set; }
+
+        public BurstRoutine Begin(float delay, Action? ready, float delay2, Action? idle)
         {
-            ShootingGuns.Add(this);
+            _delay = delay;
+            _ready = ready;
+            _delay2 = delay2;
+            _idle = idle;
+            _step = Start;
+            return this;
         }
-        _warmingUp++;
-        yield return new WaitForSeconds(delay);
-        ready?.Invoke();
-        if (delay2 > 0f)
+
+        public override bool MoveNext()
         {
-            yield return new WaitForSeconds(delay2);
-        }
-        bool warming = true;
-        for (int remaining = GunSettings.BulletCount; remaining > 0; remaining--)
-        {
-            _scatter = NextScatter();
-            yield return new WaitForSeconds(GunSettings.ShotSpeed);
-            if (warming)
+            Current = null;
+            switch (_step)
             {
-                warming = false;
-                _warmingUp--;
+                case Start:
+                    if (gun._burstsRunning++ == 0)
+                    {
+                        ShootingGuns.Add(gun);
+                    }
+                    gun._warmingUp++;
+                    _step = Raise;
+                    return Wait(_delay);
+                case Raise:
+                    _ready?.Invoke();
+                    _step = FirstShot;
+                    if (_delay2 > 0f)
+                    {
+                        return Wait(_delay2);
+                    }
+                    goto case FirstShot;
+                case FirstShot:
+                    _warming = true;
+                    _remaining = gun.GunSettings.BulletCount;
+                    goto case NextShot;
+                case NextShot:
+                    if (_remaining > 0)
+                    {
+                        gun._scatter = gun.NextScatter();
+                        _step = Shot;
+                        return Wait(gun.GunSettings.ShotSpeed);
+                    }
+                    return End();
+                case Shot:
+                    if (_warming)
+                    {
+                        _warming = false;
+                        gun._warmingUp--;
+                    }
+                    gun.Fire();
+                    _remaining--;
+                    goto case NextShot;
+                default:
+                    return false;
             }
-            Fire();
         }
-        if (warming)
+
+        private bool Wait(float seconds)
         {
-            _warmingUp--;
+            _wait.Seconds = seconds;
+            Current = _wait;
+            return true;
         }
-        if (--_burstsRunning == 0)
+
+        private bool End()
         {
-            ShootingGuns.Remove(this);
+            _step = Over;
+            if (_warming)
+            {
+                gun._warmingUp--;
+            }
+            if (--gun._burstsRunning == 0)
+            {
+                ShootingGuns.Remove(gun);
+            }
+            // The next burst may reuse this routine from the callback on: keep nothing of this one past here.
+            Action? idle = _idle;
+            _ready = null;
+            _idle = null;
+            idle?.Invoke();
+            return false;
         }
-        idle?.Invoke();
     }
 
     private void Fire()

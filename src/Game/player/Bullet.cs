@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Roadgun.Engine.Coroutines;
 using Roadgun.Engine.Mathematics;
@@ -28,6 +27,9 @@ public class Bullet : TypedFactoryProduct
     private EnemyHitbox? _hitbox;
     private AnimationCurve _curve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
     private Coroutine? _moveCorotine;
+    // The flight and its handle are kept and run again on every shot: a bullet is fired many times a second.
+    private Flight? _flight;
+    private Coroutine? _flightHandle;
 
     private Vector3 _startPosition;
     private Transform? _target;
@@ -94,7 +96,9 @@ public class Bullet : TypedFactoryProduct
             _moveCorotine = null;
         }
         float duration = velocity > 0f ? distance / velocity : 0f;
-        _moveCorotine = StartCoroutine(Fly(duration));
+        _flight ??= new Flight(this);
+        _flightHandle = StartCoroutine(_flight.Begin(duration), _flightHandle);
+        _moveCorotine = _flightHandle;
     }
 
     public virtual Vector3 MoveFrom(float t, Vector3 position, Transform? target)
@@ -135,26 +139,18 @@ public class Bullet : TypedFactoryProduct
         base.Destroy();
     }
 
-    private IEnumerator Fly(float duration)
+    /// <summary>One frame of the flight, at fraction <paramref name="u"/> of its duration.</summary>
+    private void FlyTo(float u)
     {
-        float elapsed = 0f;
-        while (elapsed < duration)
+        Vector3 start = MoveFrom(u, _startPosition, _target);
+        Vector3 end = MoveTo(u, _hitPoint, _target, ref _fixedHitPoint);
+        float f = Mathx.Clamp01(_curve.Evaluate(u));
+        Vector3 position = start + (end - start) * f + FlightOffset(Mathx.Clamp01(u));
+        Transform.Position = position;
+        if (Vector3.DistanceSquared(end, position) > 1e-8f)
         {
-            elapsed += Time.DeltaTime;
-            float u = elapsed / duration;
-            Vector3 start = MoveFrom(u, _startPosition, _target);
-            Vector3 end = MoveTo(u, _hitPoint, _target, ref _fixedHitPoint);
-            float f = Mathx.Clamp01(_curve.Evaluate(u));
-            Vector3 position = start + (end - start) * f + FlightOffset(Mathx.Clamp01(u));
-            Transform.Position = position;
-            if (Vector3.DistanceSquared(end, position) > 1e-8f)
-            {
-                Transform.Rotation = Rotations.LookRotation(end - position, Vectors.Up);
-            }
-            yield return null;
+            Transform.Rotation = Rotations.LookRotation(end - position, Vectors.Up);
         }
-        _moveCorotine = null;
-        Arrive();
     }
 
     private void Arrive()
@@ -171,6 +167,33 @@ public class Bullet : TypedFactoryProduct
         }
         _callback?.Invoke(this);
         Destroy();
+    }
+
+    /// <summary>Moves the bullet once a frame until its time is up, then settles the hit.</summary>
+    private sealed class Flight(Bullet bullet) : Routine
+    {
+        private float _duration;
+        private float _elapsed;
+
+        public Flight Begin(float duration)
+        {
+            _duration = duration;
+            _elapsed = 0f;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (_elapsed < _duration)
+            {
+                _elapsed += Time.DeltaTime;
+                bullet.FlyTo(_elapsed / _duration);
+                return true;
+            }
+            bullet._moveCorotine = null;
+            bullet.Arrive();
+            return false;
+        }
     }
 
     private static bool IsAlive(Transform? target) => target != null && !target.GameObject.IsDestroyed;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Roadgun.Engine.Coroutines;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Logging;
@@ -23,6 +22,11 @@ public sealed partial class Character
     // Each loop carries the number it was started with, so a loop stopped from inside its own step notices it.
     private int _fireLoopNumber;
     private Coroutine? _reloadCoroutine;
+    // Reloads, bursts and their handles are kept and run again: the character fires every few seconds all level long.
+    private DelayedCall? _reloadDone;
+    private Coroutine? _reloadHandle;
+    private FireLoopRoutine? _fireLoop;
+    private Coroutine? _fireLoopHandle;
 
     /// <summary>A gun was equipped.</summary>
     public static event Action<Gun>? ChangeGun;
@@ -116,7 +120,11 @@ public sealed partial class Character
         _gun.PlayReloadEffect();
         if (_reloadCoroutine is not { IsDone: false })
         {
-            _reloadCoroutine = StartCoroutine(ReloadRoutine(settings.Reload));
+            _reloadDone ??= new DelayedCall(FinishReload);
+            _reloadHandle = StartCoroutine(_reloadDone.After(settings.Reload), _reloadHandle);
+            _reloadCoroutine = _reloadHandle;
+            // Set only once the wait is under way, as it always was: an inactive character starts no reload.
+            _isReload |= !_reloadHandle.IsDone;
         }
         Reload?.Invoke(settings.Reload, settings.BulletCount);
     }
@@ -136,7 +144,15 @@ public sealed partial class Character
         if (_rapidFireCoroutine == null)
         {
             int number = ++_fireLoopNumber;
-            Coroutine loop = StartCoroutine(FireLoop(_currentBulletCount, number));
+            if (_fireLoopHandle is { IsDone: false })
+            {
+                // The last loop is still in its final step (this start comes from inside it): it keeps its own objects.
+                _fireLoop = null;
+                _fireLoopHandle = null;
+            }
+            _fireLoop ??= new FireLoopRoutine(this);
+            Coroutine loop = StartCoroutine(_fireLoop.Begin(_currentBulletCount, number), _fireLoopHandle);
+            _fireLoopHandle = loop;
             if (number == _fireLoopNumber && !loop.IsDone)
             {
                 _rapidFireCoroutine = loop;
@@ -157,10 +173,8 @@ public sealed partial class Character
         }
     }
 
-    private IEnumerator ReloadRoutine(float duration)
+    private void FinishReload()
     {
-        _isReload = true;
-        yield return new WaitForSeconds(duration);
         if (_gun != null)
         {
             CurrentBulletCount = _gun.GunSettings.BulletCount;
@@ -169,38 +183,76 @@ public sealed partial class Character
         _reloadCoroutine = null;
     }
 
+    /// <summary>One shot of the firing loop; false when the loop must end at once (no gun, or stopped by the shot).</summary>
+    private bool FireShot(int number, out float interval)
+    {
+        interval = 0f;
+        Gun? gun = _gun;
+        if (gun == null)
+        {
+            return false;
+        }
+        BaseGunSettings settings = gun.GunSettings;
+        interval = settings.ShotSpeed * GameSettings.Instance.BulletBaseSettings.BaseShotSpeed;
+        Bullet.Create(Bullet.PlayerBullet, gun.ForesightUpTransform.Position, _hit, ObjectLayer.EnemyHitbox,
+            settings.BulletSpeed, settings.Damage, null);
+        gun.PlayShotEffect();
+        CurrentBulletCount--;
+        if (number != _fireLoopNumber)
+        {
+            // Emptying the magazine started the reload, which stopped this loop.
+            return false;
+        }
+        HapticManager.Instance?.LightImpact();
+        return true;
+    }
+
+    private void FinishFireLoop()
+    {
+        _rapidFireCoroutine = null;
+        _fireLoopNumber++;
+        ToCover();
+    }
+
     /// <summary>
     /// The shot count is fixed when the loop starts. The wait between shots runs on game time, so slow motion stretches
     /// it; emptying the magazine starts the reload, which ducks and so ends this loop.
     /// </summary>
-    private IEnumerator FireLoop(int shots, int number)
+    private sealed class FireLoopRoutine(Character character) : Routine
     {
-        for (int i = 0; i < shots; i++)
+        private readonly WaitForSeconds _wait = new(0f);
+        private int _shots;
+        private int _number;
+        private int _fired;
+
+        public FireLoopRoutine Begin(int shots, int number)
         {
-            Gun? gun = _gun;
-            if (gun == null)
-            {
-                yield break;
-            }
-            BaseGunSettings settings = gun.GunSettings;
-            Bullet.Create(Bullet.PlayerBullet, gun.ForesightUpTransform.Position, _hit, ObjectLayer.EnemyHitbox,
-                settings.BulletSpeed, settings.Damage, null);
-            gun.PlayShotEffect();
-            CurrentBulletCount--;
-            if (number != _fireLoopNumber)
-            {
-                // Emptying the magazine started the reload, which stopped this loop.
-                yield break;
-            }
-            HapticManager.Instance?.LightImpact();
-            if (i < shots - 1)
-            {
-                yield return new WaitForSeconds(settings.ShotSpeed * GameSettings.Instance.BulletBaseSettings.BaseShotSpeed);
-            }
+            _shots = shots;
+            _number = number;
+            _fired = 0;
+            return this;
         }
-        _rapidFireCoroutine = null;
-        _fireLoopNumber++;
-        ToCover();
+
+        public override bool MoveNext()
+        {
+            Current = null;
+            while (_fired < _shots)
+            {
+                _fired++;
+                if (!character.FireShot(_number, out float interval))
+                {
+                    return false;
+                }
+                if (_fired < _shots)
+                {
+                    _wait.Seconds = interval;
+                    Current = _wait;
+                    return true;
+                }
+            }
+            character.FinishFireLoop();
+            return false;
+        }
     }
 
     private static void ResetWeaponEvents()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Roadgun.Engine.Coroutines;
 using Roadgun.Engine.Mathematics;
@@ -49,6 +48,8 @@ public sealed partial class Character : Behaviour
     private bool _isCoverUp;
     private bool _isAllowedToShot;
     private Coroutine? _coverUpRoutine;
+    private DelayedCall? _coverUp;
+    private Coroutine? _coverUpHandle;
 
     /// <summary>Raised once when the character dies.</summary>
     public event Action<Character>? Killed;
@@ -269,7 +270,12 @@ public sealed partial class Character : Behaviour
         if (id == TriggerCoverUp)
         {
             _isCoverUp = true;
-            _coverUpRoutine ??= StartCoroutine(CoverUpRoutine());
+            if (_coverUpRoutine == null)
+            {
+                _coverUp ??= new DelayedCall(FinishCoverUp);
+                _coverUpHandle = StartCoroutine(_coverUp.After(CoverUpDelay), _coverUpHandle);
+                _coverUpRoutine = _coverUpHandle;
+            }
         }
         else
         {
@@ -320,9 +326,8 @@ public sealed partial class Character : Behaviour
     }
 
 
-    private IEnumerator CoverUpRoutine()
+    private void FinishCoverUp()
     {
-        yield return new WaitForSeconds(CoverUpDelay);
         _coverUpRoutine = null;
         IsAllowedToShot = true;
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Roadgun.Engine.Coroutines;
 using Roadgun.Engine.Objects;
 
@@ -11,6 +10,10 @@ namespace Roadgun.Game.Pools;
 public abstract class BaseFactoryProduct<T> : Behaviour, IBaseFactoryProduct where T : BaseFactoryProduct<T>
 {
     public event Action<T>? ReturnedToFactory;
+
+    // The delayed return and its handle are kept: effects give themselves back this way on every hit.
+    private DelayedCall? _returnLater;
+    private Coroutine? _returnHandle;
 
     /// <summary>True while someone (normally its factory) listens for the return, i.e. while it is handed out.</summary>
     public bool IsHandedOut => ReturnedToFactory != null;
@@ -27,7 +30,14 @@ public abstract class BaseFactoryProduct<T> : Behaviour, IBaseFactoryProduct whe
     {
         if (GameObject.ActiveInHierarchy)
         {
-            StartCoroutine(ReturnAfter(delay));
+            if (_returnHandle is { IsDone: false })
+            {
+                // A return already pending goes on: this one waits beside it.
+                _returnLater = null;
+                _returnHandle = null;
+            }
+            _returnLater ??= new DelayedCall(RaiseReturned);
+            _returnHandle = StartCoroutine(_returnLater.After(delay), _returnHandle);
         }
         else
         {
@@ -37,12 +47,6 @@ public abstract class BaseFactoryProduct<T> : Behaviour, IBaseFactoryProduct whe
 
     /// <summary>Same as <see cref="DestroyWithDelay"/>: the wait runs on game time too, which callers rely on.</summary>
     public void DestroyWithRealtimeDelay(float delay) => DestroyWithDelay(delay);
-
-    private IEnumerator ReturnAfter(float delay)
-    {
-        yield return new WaitForSeconds(delay);
-        RaiseReturned();
-    }
 
     private void RaiseReturned() => ReturnedToFactory?.Invoke((T)this);
 }

@@ -61,6 +61,55 @@ public sealed class BulletTests
         Assert.False(bullet.GameObject.ActiveSelf); // back in its pool
     }
 
+    [Theory]
+    [InlineData(true)]  // given back to its pool, then handed out for the next shot
+    [InlineData(false)] // set off again while still in the air
+    public void A_bullet_fired_again_mid_flight_flies_the_whole_new_shot_and_the_first_never_lands(bool returnedFirst)
+    {
+        using var host = new TestHost(1f / 50f);
+        ObjectLayer.Register();
+        GunTemplates.FillBullets(new GameObject("Bullets").AddComponent<BulletFactory>());
+        var damage = new List<string>();
+        Target("Far", new Vector3(0f, 0f, 40f));
+        Target("Near", new Vector3(6f, 0f, 16f));
+        host.Step();
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit far));
+        Vector3 origin = new(0f, 0f, 0.5f);
+        Vector3 toNear = new Vector3(6f, 0f, 16f) - origin;
+        Assert.True(Physics.Raycast(origin, Vector3.Normalize(toNear), out RaycastHit near));
+
+        Bullet first = Bullet.Create(Bullet.PlayerBullet, Vector3.Zero, far, ObjectLayer.EnemyHitbox, 20f, 1, null)!;
+        host.Step(10);
+        Assert.True(first.IsFlying);
+        Bullet second;
+        if (returnedFirst)
+        {
+            first.Destroy();
+            second = Bullet.Create(Bullet.PlayerBullet, origin, near, ObjectLayer.EnemyHitbox, 20f, 2, null)!;
+            Assert.Same(first, second);
+        }
+        else
+        {
+            second = first;
+            second.Initialize(origin, near, ObjectLayer.EnemyHitbox, 20f, 2, null);
+        }
+        Assert.True(Vector3.Distance(origin, second.Transform.Position) < 0.5f, "the new shot starts where it was fired");
+        int frames = host.RunUntil(() => !second.IsFlying, 200, "the second shot arrives");
+        host.Step(100);
+
+        int flight = (int)MathF.Ceiling(Vector3.Distance(origin, near.Point) / 20f / host.FrameTime);
+        Assert.InRange(frames, flight - 1, flight + 1);
+        Assert.Equal(["Near 2"], damage);
+
+        void Target(string name, Vector3 at)
+        {
+            var target = new GameObject(name) { Layer = ObjectLayer.EnemyHitbox };
+            target.Transform.Position = at;
+            target.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 1f);
+            target.AddComponent<EnemyHitbox>().Damaged += (_, value) => damage.Add($"{name} {value}");
+        }
+    }
+
     [Fact]
     public void A_shot_with_nothing_hit_creates_no_bullet()
     {

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Roadgun.Engine.Coroutines;
@@ -56,6 +55,8 @@ public sealed class GameplayHUDManager : Behaviour
     private Button? _pauseButton;
     private Canvas? _canvas;
     private Coroutine? _reload;
+    private CountUpRoutine? _countUp;
+    private Coroutine? _countUpHandle;
 
     static GameplayHUDManager() => StaticState.RegisterReset(ResetInstance);
 
@@ -300,7 +301,9 @@ public sealed class GameplayHUDManager : Behaviour
             _currentBulletCount = fullCount;
             return;
         }
-        _reload = StartCoroutine(CountUp(time, fullCount));
+        _countUp ??= new CountUpRoutine(this);
+        _countUpHandle = StartCoroutine(_countUp.Begin(time, fullCount), _countUpHandle);
+        _reload = _countUpHandle;
     }
 
     public void UpdateBullets()
@@ -331,23 +334,47 @@ public sealed class GameplayHUDManager : Behaviour
         PauseScreen.Show(null, static _ => Tools.ResumeTime());
     }
 
-    private IEnumerator CountUp(float time, int fullCount)
+    /// <summary>Kept and run again on every reload: the rounds shown climb with the reload's game time.</summary>
+    private sealed class CountUpRoutine(GameplayHUDManager hud) : Routine
     {
-        int from = _currentBulletCount;
-        for (float t = 0f; t < time;)
+        private float _time;
+        private int _fullCount;
+        private int _from;
+        private float _elapsed;
+        private bool _resumed;
+
+        public CountUpRoutine Begin(float time, int fullCount)
         {
-            yield return null;
-            t += Time.DeltaTime;
-            int shown = from + (int)((fullCount - from) * Mathx.Clamp01(t / time));
-            if (shown != _currentBulletCount)
-            {
-                _currentBulletCount = shown;
-                UpdateBullets();
-            }
+            _time = time;
+            _fullCount = fullCount;
+            _from = hud._currentBulletCount;
+            _elapsed = 0f;
+            _resumed = false;
+            return this;
         }
-        _currentBulletCount = fullCount;
-        UpdateBullets();
-        _reload = null;
+
+        public override bool MoveNext()
+        {
+            if (_resumed)
+            {
+                _elapsed += Time.DeltaTime;
+                int shown = _from + (int)((_fullCount - _from) * Mathx.Clamp01(_elapsed / _time));
+                if (shown != hud._currentBulletCount)
+                {
+                    hud._currentBulletCount = shown;
+                    hud.UpdateBullets();
+                }
+            }
+            _resumed = true;
+            if (_elapsed < _time)
+            {
+                return true;
+            }
+            hud._currentBulletCount = _fullCount;
+            hud.UpdateBullets();
+            hud._reload = null;
+            return false;
+        }
     }
 
     private void StopReload()
