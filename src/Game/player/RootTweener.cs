@@ -14,6 +14,11 @@ public sealed class RootTweener
     private Transform? _bottomPose;
     private float _time = 0.25f;
     private Sequence? _sequence;
+    // One completion for every move: the callback of the move under way is kept beside it instead of in a closure.
+    private readonly Action _completed;
+    private Action? _callback;
+
+    public RootTweener() => _completed = Completed;
 
     public Transform? Root { get => _root; set => _root = value; }
     public Transform? TopPose { get => _topPose; set => _topPose = value; }
@@ -36,15 +41,20 @@ public sealed class RootTweener
             callback?.Invoke();
             return;
         }
+        _callback = callback;
         _sequence = Tween.CreateSequence()
             .Append(_root.DOLocalMove(pose.LocalPosition, _time))
             .Append(_root.DOLocalRotateQuaternion(pose.LocalRotation, _time))
             .SetId(this)
-            .OnComplete(() =>
-            {
-                _sequence = null;
-                callback?.Invoke();
-            });
+            .OnComplete(_completed);
+    }
+
+    private void Completed()
+    {
+        Action? callback = _callback;
+        _sequence = null;
+        _callback = null;
+        callback?.Invoke();
     }
 
     public void StopMoveRoot()
@@ -52,6 +62,7 @@ public sealed class RootTweener
         if (_sequence is { } running)
         {
             _sequence = null;
+            _callback = null;
             running.Kill();
         }
     }

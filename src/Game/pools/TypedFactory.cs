@@ -42,7 +42,7 @@ public abstract class TypedFactory<TFactory, TProduct> : FactoryBase<TFactory>
         }
         if (product == null)
         {
-            ProductTemplate? template = Templates.Find(t => t.TypeIndex == typeIndex);
+            ProductTemplate? template = TemplateOf(typeIndex);
             if (template == null)
             {
                 Log.Error($"{GetType().Name} has no template of type index {typeIndex}.");
@@ -59,6 +59,19 @@ public abstract class TypedFactory<TFactory, TProduct> : FactoryBase<TFactory>
         }
         HandOut(product, _onReturned);
         return product as TProduct;
+    }
+
+    // A lambda here would capture the index and so allocate on every hand-out, not only when a copy is built.
+    private ProductTemplate? TemplateOf(int typeIndex)
+    {
+        foreach (ProductTemplate template in Templates)
+        {
+            if (template.TypeIndex == typeIndex)
+            {
+                return template;
+            }
+        }
+        return null;
     }
 
     public override bool PrebuildNext()

@@ -11,8 +11,18 @@ public sealed partial class GameSettings
     private (bool Hardcore, int Level) _uncoveredLevelReported;
 
     /// <summary>The first entry of <paramref name="list"/> whose inclusive range holds the level; none outside every range.</summary>
-    public static PlatformLevelSettings? FindPlatformLevelSettings(IReadOnlyList<PlatformLevelSettings> list, int level) =>
-        list.FirstOrDefault(entry => entry.Contains(level));
+    public static PlatformLevelSettings? FindPlatformLevelSettings(IReadOnlyList<PlatformLevelSettings> list, int level)
+    {
+        // Asked for every road platform laid: a plain loop, no closure.
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Contains(level))
+            {
+                return list[i];
+            }
+        }
+        return null;
+    }
 
     /// <summary>The first normal-mode entry of that theme, else the first hardcore one.</summary>
     public PlatformLevelSettings? FindPlatformLevelSettings(PlatformFactoryType type) =>
