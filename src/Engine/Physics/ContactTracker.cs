@@ -25,6 +25,10 @@ internal sealed class ContactTracker
     private readonly List<TriggerPair> _leftTriggers = [];
     private readonly List<Component> _targets = [];
     private readonly List<ContactPoint> _points = [];
+    // Pairs come and go all the time (a bullet's hit box, a car brushing another): ended ones are reused, once their
+    // exit has been dispatched.
+    private readonly Stack<ContactPair> _sparePairs = new();
+    private readonly List<ContactPair> _endedPairs = [];
 
     public ContactTracker(PhysicsWorld physics) => _physics = physics;
 
@@ -48,7 +52,9 @@ internal sealed class ContactTracker
         long key = PairKey(first, second);
         if (!_pairs.TryGetValue(key, out ContactPair? pair))
         {
-            pair = new ContactPair(first, second);
+            pair = _sparePairs.TryPop(out ContactPair? spare) ? spare : new ContactPair();
+            pair.First = first;
+            pair.Second = second;
             _pairs.Add(key, pair);
         }
         pair.Arbiters.Add(arbiter);
@@ -90,10 +96,7 @@ internal sealed class ContactTracker
             }
             pair.Arbiters.Clear();
             pair.Removed = true;
-            if (pair.Entered)
-            {
-                _leftPairs.Add(pair);
-            }
+            (pair.Entered ? _leftPairs : _endedPairs).Add(pair);
         }
         _leaving.Clear();
         RemoveTriggers(_triggersBefore, collider, _leftTriggers);
@@ -132,6 +135,7 @@ internal sealed class ContactTracker
         foreach (ContactPair pair in _dispatch)
         {
             SendBoth(pair, ContactEvent.Exit);
+            _endedPairs.Add(pair);
         }
         _dispatch.Clear();
         _dispatch.AddRange(_pairs.Values);
@@ -163,9 +167,16 @@ internal sealed class ContactTracker
                 {
                     SendBoth(pair, ContactEvent.Exit);
                 }
+                _endedPairs.Add(pair);
             }
         }
         _dispatch.Clear();
+        foreach (ContactPair pair in _endedPairs)
+        {
+            pair.Clear();
+            _sparePairs.Push(pair);
+        }
+        _endedPairs.Clear();
     }
 
     private void DispatchTriggers()
@@ -422,14 +433,24 @@ internal sealed class ContactTracker
         Exit,
     }
 
-    private sealed class ContactPair(Collider first, Collider second)
+    private sealed class ContactPair
     {
-        public Collider First { get; } = first;
-        public Collider Second { get; } = second;
+        public Collider First { get; set; } = null!;
+        public Collider Second { get; set; } = null!;
         public List<Arbiter> Arbiters { get; } = new(1);
         public List<ContactPoint>? Snapshot { get; set; }
         public bool Entered { get; set; }
         public bool Removed { get; set; }
+
+        public void Clear()
+        {
+            First = null!;
+            Second = null!;
+            Arbiters.Clear();
+            Snapshot = null;
+            Entered = false;
+            Removed = false;
+        }
     }
 
     private readonly record struct TriggerPair(Collider Trigger, Collider Other);
