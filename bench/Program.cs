@@ -29,6 +29,11 @@ public static class Program
             Gameplay.PlayAllocations.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20000);
             return;
         }
+        if (args.Length > 0 && args[0] == "fight")
+        {
+            Gameplay.PlayAllocations.RunSteadyFight(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20000);
+            return;
+        }
         if (args.Length > 0 && args[0] == "levelstarts")
         {
             Gameplay.LevelStartFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 12000);

@@ -14,6 +14,9 @@ public sealed partial class Autoplay
     // The crosshair may not reach a hazard far to the side: the bot gives it this long, then goes back to the gunmen.
     private const float HazardPatience = 1.5f;
 
+    /// <summary>Whether the bot ever shoots a hazard; a benchmark of a fight that must go on turns it off.</summary>
+    public bool ShootsHazards { get; set; } = true;
+
     private TriggerZone? _hazard;
     private bool _hazardWanted;
     private float _hazardTime;
@@ -23,7 +26,7 @@ public sealed partial class Autoplay
     {
         aim = crosshair = default;
         IReadOnlyList<TriggerZone> armed = TriggerZone.Armed;
-        if (armed.Count == 0 || GameView.Camera is not { } camera || session.Target is not { } target)
+        if (!ShootsHazards || armed.Count == 0 || GameView.Camera is not { } camera || session.Target is not { } target)
         {
             return false;
         }
