@@ -12,7 +12,8 @@ using Texture2D = Raylib_cs.Texture2D;
 namespace Roadgun.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's cameras: opaque meshes (culled by frustum and fog), the sky behind them, blob shadows, transparent meshes back to
+/// Draws a world's cameras: opaque meshes (culled by frustum and fog; the small plain-painted ones gathered into a few
+/// draws by <see cref="SmallMeshBatch"/>), the sky behind them, blob shadows, transparent meshes back to
 /// front, then particles and trails as batched quads. Matrices are the engine's own (left-handed, OpenGL depth), so
 /// +X lands on the right of the screen without any mirroring trick.
 /// </summary>
@@ -24,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly EffectsPass _effects;
     private readonly MeshCache _meshes = new();
     private readonly MeshPreloader _preloader = new();
+    private readonly SmallMeshBatch _batch = new();
     private readonly List<(float Distance, MeshRenderer Renderer, int Slot, Matrix4x4 Model)> _transparent = [];
     private readonly List<EngineCamera> _cameras = [];
 
@@ -43,6 +45,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Render(RenderRegistry registry, int screenWidth, int screenHeight)
     {
         Stats.Reset();
+        _batch.BeginFrame();
         _cameras.Clear();
         _cameras.AddRange(registry.Cameras);
         _cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
@@ -138,9 +141,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     _transparent.Add((Vector3.DistanceSquared(bounds.Center, eye), meshRenderer, s, model));
                     continue;
                 }
+                if (WorldShader.IsPlain(material) && _batch.TryAdd(mesh, s, material.Color, model))
+                {
+                    continue;
+                }
                 DrawSubMesh(mesh, s, material, model);
             }
         }
+        Stats.DrawCalls += _batch.Flush(_plain);
 
         if (camera.ClearFlags == CameraClearFlags.Skybox && environment.Skybox is EngineMaterial sky)
         {
@@ -248,6 +256,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _batch.Dispose();
         _meshes.Dispose();
         _effects.Dispose();
         _sky.Dispose();
