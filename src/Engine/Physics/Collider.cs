@@ -24,6 +24,14 @@ public abstract class Collider : Component
     internal bool OwnsBody;
     internal bool Pending;
     internal int SyncedPose;
+    // Switched off, a collider keeps its shapes (and a static one its body, out of the simulation) for when it is
+    // switched on again where they still fit: pooled road pieces, effects and vehicles come and go all level long.
+    internal bool ShapesKept;
+    internal JRigidBody? ParkedBody;
+    internal PhysicsWorld? ParkedIn;
+    internal Vector3 BuiltPosition;
+    internal Quaternion BuiltRotation;
+    internal Vector3 BuiltScale;
 
     /// <summary>A trigger reports overlaps (enter/stay/exit) and never pushes anything.</summary>
     public bool IsTrigger { get; set; }
@@ -55,7 +63,22 @@ public abstract class Collider : Component
     public bool IsInWorld => Body != null;
 
     /// <summary>Rebuilds the shapes at the next step (or query) after a size change.</summary>
-    protected void ShapeChanged() => World?.Reattach(this);
+    protected void ShapeChanged()
+    {
+        if (World != null)
+        {
+            World.Reattach(this);
+        }
+        else if (ParkedIn != null)
+        {
+            ParkedIn.DropKept(this);
+        }
+        else
+        {
+            Shapes.Clear();
+            ShapesKept = false;
+        }
+    }
 
     private Vector3 _placedScale;
     private Quaternion _placedShapeRotation = Quaternion.Identity;
@@ -95,10 +118,14 @@ public abstract class Collider : Component
         }
         placed.Translation = (position + Vector3.Transform(Center * scale, rotation)).ToJitter();
         placed.Transformation = (rotation * _placedShapeRotation).ToJitterMatrix();
+        BuiltPosition = position;
+        BuiltRotation = rotation;
         return true;
     }
 
     protected override void OnEnable() => PhysicsWorld.Current.AddCollider(this);
 
     protected override void OnDisable() => World?.RemoveCollider(this);
+
+    protected override void OnDestroy() => ParkedIn?.DropKept(this);
 }

@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld
 
     internal void RemoveCollider(Collider collider)
     {
-        Detach(collider);
+        Detach(collider, park: true);
         if (collider.Pending)
         {
             collider.Pending = false;
@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld
         if (collider.World == this)
         {
             Detach(collider);
+            DropKept(collider);
             MarkPending(collider);
         }
     }
@@ -56,9 +57,17 @@ public sealed partial class PhysicsWorld
     internal void AddRigidbody(Rigidbody rigidbody)
     {
         rigidbody.World = this;
-        JRigidBody body = _world.CreateRigidBody();
+        JRigidBody? body = rigidbody.ParkedBody;
+        if (body == null)
+        {
+            body = _world.CreateRigidBody();
+            SubscribeContacts(body);
+        }
+        rigidbody.ParkedBody = null;
+        rigidbody.ParkedIn = null;
         rigidbody.Configure(body);
-        SubscribeContacts(body);
+        // A kept body was put to sleep with its object; a new one starts awake.
+        body.SetActivationState(true);
         _rigidbodies.Add(rigidbody);
         rigidbody.SyncedPose = PoseStamp(rigidbody.Transform);
         rigidbody.Pending = true;
@@ -77,7 +86,7 @@ public sealed partial class PhysicsWorld
         _scratchColliders.AddRange(rigidbody.Colliders);
         foreach (Collider collider in _scratchColliders)
         {
-            Detach(collider);
+            Detach(collider, park: true);
             MarkPending(collider);
         }
         _scratchColliders.Clear();
@@ -89,7 +98,41 @@ public sealed partial class PhysicsWorld
         _rigidbodies.Remove(rigidbody);
         JRigidBody body = rigidbody.Body;
         rigidbody.Released();
-        _world.Remove(body);
+        if (!IsFinite(body))
+        {
+            // A body blown up to infinity or NaN poisons every step it is in: it is switched off to get a fresh one.
+            _world.Remove(body);
+            return;
+        }
+        // Its colliders have left it: without shapes, still and weightless, it waits out of the way for it to come
+        // back. It is not put to sleep: a sleep still pending when it comes back would keep it from ever moving.
+        body.AffectedByGravity = false;
+        body.Velocity = default;
+        body.AngularVelocity = default;
+        rigidbody.ParkedBody = body;
+        rigidbody.ParkedIn = this;
+    }
+
+    private static bool IsFinite(JRigidBody body)
+    {
+        Vector3 position = body.Position.ToNumerics(), velocity = body.Velocity.ToNumerics(), spin = body.AngularVelocity.ToNumerics();
+        Quaternion orientation = body.Orientation.ToNumerics();
+        return float.IsFinite(position.X + position.Y + position.Z + velocity.X + velocity.Y + velocity.Z + spin.X + spin.Y + spin.Z
+            + orientation.X + orientation.Y + orientation.Z + orientation.W);
+    }
+
+    /// <summary>Lets go of the kept body of a switched-off rigidbody that is being destroyed.</summary>
+    internal void DropParked(Rigidbody rigidbody)
+    {
+        if (rigidbody.ParkedBody is { } parked)
+        {
+            rigidbody.ParkedBody = null;
+            rigidbody.ParkedIn = null;
+            if (!_disposed)
+            {
+                _world.Remove(parked);
+            }
+        }
     }
 
     internal void CenterOfMassChanged(Rigidbody rigidbody)
@@ -223,24 +266,42 @@ public sealed partial class PhysicsWorld
         JRigidBody body;
         if (owner != null)
         {
+            if (collider.ParkedBody != null)
+            {
+                DropKept(collider);
+            }
             body = owner.Body!;
             // Placed from the owner's transform, which Flush has just pushed to the body: a shape placed against a
             // stale body (a pooled car sent back to the start) would stay that far away in the body's frame,
             // wrecking its inertia.
             (Vector3 position, Quaternion rotation) = PoseInBody(transform, owner);
-            collider.BuildShapes(collider.Shapes, position, rotation, scale);
+            BuildShapes(collider, position, rotation, scale);
             collider.SyncedPose = PoseStamp(transform, owner.Transform);
             owner.Colliders.Add(collider);
             owner.MassDirty = true;
         }
         else
         {
-            body = _world.CreateRigidBody();
-            body.MotionType = MotionType.Static;
-            body.Tag = collider;
+            if (collider.ParkedBody is { } parked && KeptShapesFit(collider, Vector3.Zero, Quaternion.Identity, scale))
+            {
+                body = parked;
+                collider.ParkedBody = null;
+                collider.ParkedIn = null;
+                collider.ShapesKept = false;
+            }
+            else
+            {
+                if (collider.ParkedBody != null)
+                {
+                    DropKept(collider);
+                }
+                body = _world.CreateRigidBody();
+                body.MotionType = MotionType.Static;
+                body.Tag = collider;
+                BuildShapes(collider, Vector3.Zero, Quaternion.Identity, scale);
+            }
             body.Position = transform.Position.ToJitter();
             body.Orientation = transform.Rotation.ToJitter();
-            collider.BuildShapes(collider.Shapes, Vector3.Zero, Quaternion.Identity, scale);
             collider.OwnsBody = true;
             collider.SyncedPose = PoseStamp(transform);
             _staticColliders.Add(collider);
@@ -251,9 +312,46 @@ public sealed partial class PhysicsWorld
         {
             _shapeOwners[shape.ShapeId] = collider;
         }
-        if (collider.Shapes.Count > 0)
+        // One by one: the list overloads go through an interface enumerator and a set of their own.
+        foreach (RigidBodyShape shape in collider.Shapes)
         {
-            body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+    }
+
+    /// <summary>The shapes kept from before when they were built for this pose in the body (within a tenth of a millimetre), else new ones.</summary>
+    private static void BuildShapes(Collider collider, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if (KeptShapesFit(collider, position, rotation, scale))
+        {
+            collider.ShapesKept = false;
+            return;
+        }
+        collider.Shapes.Clear();
+        collider.ShapesKept = false;
+        collider.BuildShapes(collider.Shapes, position, rotation, scale);
+        collider.BuiltPosition = position;
+        collider.BuiltRotation = rotation;
+        collider.BuiltScale = scale;
+    }
+
+    private static bool KeptShapesFit(Collider collider, Vector3 position, Quaternion rotation, Vector3 scale) =>
+        collider.ShapesKept && collider.BuiltScale == scale && Vector3.DistanceSquared(collider.BuiltPosition, position) < 1e-8f
+        && MathF.Abs(Quaternion.Dot(collider.BuiltRotation, rotation)) > 1f - 1e-6f;
+
+    /// <summary>Lets go of what a switched-off collider kept: it is destroyed, or its shape changed.</summary>
+    internal void DropKept(Collider collider)
+    {
+        collider.Shapes.Clear();
+        collider.ShapesKept = false;
+        if (collider.ParkedBody is { } parked)
+        {
+            collider.ParkedBody = null;
+            collider.ParkedIn = null;
+            if (!_disposed)
+            {
+                _world.Remove(parked);
+            }
         }
     }
 
@@ -293,7 +391,8 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void Detach(Collider collider)
+    /// <summary>Takes the collider out of the simulation; with <paramref name="park"/>, a static one keeps its body and shapes for later.</summary>
+    private void Detach(Collider collider, bool park = false)
     {
         JRigidBody? body = collider.Body;
         if (body == null)
@@ -305,27 +404,45 @@ public sealed partial class PhysicsWorld
         {
             _shapeOwners.Remove(shape.ShapeId);
         }
-        if (collider.OwnsBody)
+        if (collider.OwnsBody && park)
+        {
+            // A static body without shapes takes no part in anything: it waits for the collider to come back.
+            _staticColliders.Remove(collider);
+            RemoveShapes(body, collider.Shapes);
+            collider.ParkedBody = body;
+            collider.ParkedIn = this;
+        }
+        else if (collider.OwnsBody)
         {
             _staticColliders.Remove(collider);
             _world.Remove(body);
         }
         else
         {
-            if (collider.Shapes.Count > 0)
-            {
-                body.RemoveShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
-            }
+            RemoveShapes(body, collider.Shapes);
             if (collider.Owner != null)
             {
                 collider.Owner.Colliders.Remove(collider);
                 collider.Owner.MassDirty = true;
             }
         }
-        collider.Shapes.Clear();
+        collider.ShapesKept = park;
+        if (!park)
+        {
+            collider.Shapes.Clear();
+        }
         collider.Body = null;
         collider.Owner = null;
         collider.OwnsBody = false;
+    }
+
+    // One by one: the list overload builds a set every call.
+    private static void RemoveShapes(JRigidBody body, List<RigidBodyShape> shapes)
+    {
+        foreach (RigidBodyShape shape in shapes)
+        {
+            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
     }
 
     private void SubscribeContacts(JRigidBody body)

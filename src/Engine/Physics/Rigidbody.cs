@@ -30,6 +30,9 @@ public sealed class Rigidbody : Component
     internal readonly List<Collider> Colliders = [];
     internal PhysicsWorld? World;
     internal JRigidBody? Body;
+    // Switched off, it keeps its body here for when it is switched on again (pooled props and vehicles).
+    internal JRigidBody? ParkedBody;
+    internal PhysicsWorld? ParkedIn;
     internal bool Pending;
     internal bool MassDirty;
     internal int SyncedPose;
@@ -357,4 +360,6 @@ public sealed class Rigidbody : Component
     protected override void OnEnable() => PhysicsWorld.Current.AddRigidbody(this);
 
     protected override void OnDisable() => World?.RemoveRigidbody(this);
+
+    protected override void OnDestroy() => ParkedIn?.DropParked(this);
 }

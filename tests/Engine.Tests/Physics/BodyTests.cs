@@ -147,6 +147,59 @@ public class BodyTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("nothing", 9.5f)]
+    [InlineData("resized", 7.5f)]   // its kept shape no longer fits
+    [InlineData("moved", 19.5f)]
+    [InlineData("scaled", 9f)]
+    public void A_static_collider_switched_off_and_on_again_is_where_and_as_big_as_it_now_is(string change, float distance)
+    {
+        // A pooled road piece: it keeps what it built while it waits, and must never come back stale.
+        BoxCollider wall = PhysicsScenes.StaticBox(new Vector3(0f, 0f, 10f), new Vector3(2f, 2f, 1f));
+        _host.Step();
+        wall.GameObject.SetActive(false);
+        _host.Step();
+        Assert.False(Roadgun.Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f));
+
+        switch (change)
+        {
+            case "resized":
+                wall.Size = new Vector3(2f, 2f, 5f);
+                break;
+            case "moved":
+                wall.Transform.Position = new Vector3(0f, 0f, 20f);
+                break;
+            case "scaled":
+                wall.Transform.LocalScale = new Vector3(1f, 1f, 2f);
+                break;
+        }
+        wall.GameObject.SetActive(true);
+        _host.Step();
+
+        Assert.True(Roadgun.Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit hit, 100f));
+        Assert.Equal(distance, hit.Distance, 2);
+    }
+
+    [Fact]
+    public void A_body_switched_off_and_on_again_falls_and_lands_as_a_fresh_one()
+    {
+        PhysicsScenes.Road();
+        Rigidbody box = PhysicsScenes.Box(new Vector3(0f, 1f, 0f), Vector3.One);
+        _host.Step(50);
+        box.GameObject.SetActive(false);
+        _host.Step();
+        box.Transform.Position = new Vector3(0f, 3f, 5f);
+        box.GameObject.SetActive(true);
+        _host.Step(5);
+        Assert.True(box.Velocity.Y < -0.5f, "it falls again");
+
+        _host.Step(100);
+        Assert.Equal(0.5f, box.Transform.Position.Y, 1);
+        Assert.Equal(5f, box.Transform.Position.Z, 1);
+        Assert.True(Roadgun.Engine.Physics.Physics.Raycast(new Vector3(0f, 0.5f, 0f), Vector3.UnitZ, out RaycastHit hit, 20f));
+        Assert.Same(box.GameObject, hit.Collider!.GameObject);
+    }
+
     private sealed class KinematicMover : Component
     {
         public float Speed { get; set; }
