@@ -74,5 +74,16 @@ public sealed class AnimatorController
         return AddTransition(from, to, duration, null, new AnimatorCondition(trigger, ConditionMode.If));
     }
 
-    public AnimatorState? FindState(string name) => _states.Find(s => s.Name == name);
+    /// <summary>Looked up on every transition of every animator: a plain loop, no closure.</summary>
+    public AnimatorState? FindState(string name)
+    {
+        foreach (AnimatorState state in _states)
+        {
+            if (state.Name == name)
+            {
+                return state;
+            }
+        }
+        return null;
+    }
 }

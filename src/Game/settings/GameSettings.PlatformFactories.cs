@@ -74,6 +74,11 @@ public sealed partial class GameSettings
         {
             return;
         }
+        // Asked for every platform laid: the sky already up is known by its name, without making its resource path.
+        if (RenderSettings.Skybox is { } current && current.Name == entry.Skybox)
+        {
+            return;
+        }
         Material? sky = RoadSkies.Find(entry.Skybox);
         if (ReferenceEquals(RenderSettings.Skybox, sky))
         {
