@@ -39,6 +39,7 @@ public static class CodeWarmUp
     private static int CompileAll(Assembly[] assemblies)
     {
         int compiled = 0;
+        var seen = new HashSet<MethodBase>();
         foreach (Assembly assembly in assemblies)
         {
             Type[] types;
@@ -58,23 +59,73 @@ public static class CodeWarmUp
                 }
                 foreach (MethodBase method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
                 {
-                    if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null)
-                    {
-                        continue;
-                    }
-                    try
-                    {
-                        RuntimeHelpers.PrepareMethod(method.MethodHandle);
-                        compiled++;
-                    }
-                    catch (Exception exception) when (exception is ArgumentException or BadImageFormatException or TypeLoadException or MissingMethodException or InvalidProgramException)
-                    {
-                        // A method the runtime cannot compile ahead is compiled on first call instead.
-                    }
+                    compiled += Compile(method, seen, GenericDepth);
                 }
             }
         }
         Log.Info($"Compiled {compiled} methods ahead.");
         return compiled;
+    }
+
+    /// <summary>Compiles <paramref name="method"/> and the generic code it reaches (a few calls deep), as the
+    /// warm-up does for each method of the game; returns how many methods that compiled.</summary>
+    public static int Compile(MethodBase method) => Compile(method, [], GenericDepth);
+
+    // Deep enough for a list's Add to reach its growing; each level fans out, so no deeper.
+    private const int GenericDepth = 4;
+
+    private static int Compile(MethodBase method, HashSet<MethodBase> seen, int depth)
+    {
+        if (!seen.Add(method) || !Prepare(method))
+        {
+            return 0;
+        }
+        int compiled = 1;
+        foreach (MethodBase callee in MethodCallees.Of(method))
+        {
+            // Generic code over the game's types has no precompiled image: follow it into what it calls. Other code is
+            // precompiled or is one of the game's own methods, which the warm-up reaches anyway.
+            bool generic = callee.DeclaringType is { IsConstructedGenericType: true } || callee is MethodInfo { IsConstructedGenericMethod: true };
+            if (generic && depth > 0)
+            {
+                compiled += Compile(callee, seen, depth - 1);
+                // A generic type's static constructor runs on first use, unseen in any call.
+                if (callee.DeclaringType?.TypeInitializer is { } initializer && seen.Add(initializer) && Prepare(initializer))
+                {
+                    compiled++;
+                }
+            }
+            else if (seen.Add(callee) && Prepare(callee))
+            {
+                compiled++;
+            }
+        }
+        return compiled;
+    }
+
+    private static bool Prepare(MethodBase method)
+    {
+        if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null)
+        {
+            return false;
+        }
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle, Instantiation(method));
+            return true;
+        }
+        catch (Exception exception) when (exception is ArgumentException or BadImageFormatException or TypeLoadException or MissingMethodException or InvalidProgramException)
+        {
+            // A method the runtime cannot compile ahead is compiled on first call instead.
+            return false;
+        }
+    }
+
+    // The type arguments of the method's class, then its own: what a generic method needs to be compiled for.
+    private static RuntimeTypeHandle[]? Instantiation(MethodBase method)
+    {
+        Type[] outer = method.DeclaringType is { IsConstructedGenericType: true } type ? type.GetGenericArguments() : [];
+        Type[] own = method is MethodInfo { IsConstructedGenericMethod: true } ? method.GetGenericArguments() : [];
+        return outer.Length + own.Length == 0 ? null : [.. outer.Concat(own).Select(t => t.TypeHandle)];
     }
 }

@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime;
 using Roadgun.Engine.Hosting;
 
 namespace Roadgun.Engine.Tests.Platform;
@@ -10,6 +12,39 @@ public class CodeWarmUpTests
         int compiled = await CodeWarmUp.Start(typeof(GameWorld).Assembly, typeof(Jitter2.World).Assembly).WaitAsync(TimeSpan.FromSeconds(120));
 
         Assert.True(compiled > 1000, $"only {compiled} methods were compiled");
+    }
+
+    // No precompiled image holds a list of the game's own structs: before, its methods were compiled on the first call.
+    [Fact]
+    public void Compiling_a_method_ahead_compiles_the_generic_code_it_calls_too()
+    {
+        MethodInfo method = typeof(CodeWarmUpTests).GetMethod(nameof(SumPairs), BindingFlags.NonPublic | BindingFlags.Static)!;
+        Assert.True(CodeWarmUp.Compile(method) > 5);
+
+        long before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        float sum = SumPairs(40);
+        long compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal(780f + 40f, sum);
+        Assert.Equal(0, compiled);
+    }
+
+    private readonly record struct Pair(int Index, float Weight);
+
+    // Grows the list past its first capacity, so the growing code runs too.
+    private static float SumPairs(int count)
+    {
+        var pairs = new List<Pair>();
+        for (int i = 0; i < count; i++)
+        {
+            pairs.Add(new Pair(i, 1f));
+        }
+        float sum = 0f;
+        foreach (Pair pair in pairs)
+        {
+            sum += pair.Index + pair.Weight;
+        }
+        return sum;
     }
 
     [Fact]
