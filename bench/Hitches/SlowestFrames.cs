@@ -3,21 +3,27 @@ using System.Text;
 
 namespace Roadgun.Bench.Hitches;
 
+/// <summary>What a frame trace says of a stretch of frames: its slowest frames with where their time went, and the
+/// most one frame spent outside drawing (the game's own steps, not the world, the interface or the swap).</summary>
+internal sealed record TraceSummary(IReadOnlyList<string> Slowest, double WorstOutsideDrawing, int WorstOutsideDrawingFrame);
+
 /// <summary>Reads a --frame-trace file and says, for the slowest frames of a stretch, where each one's time went.</summary>
 internal static class SlowestFrames
 {
+    private static readonly string[] Drawing = ["world", "upload", "interface", "present"];
+
     private const int Shown = 3;
     // Steps under this are noise beside a slow frame.
     private const double ShownStepMilliseconds = 1.0;
 
     private static readonly string[] Counters = ["gen0", "gen1", "gen2", "gc_pause_ms", "jit_methods", "jit_ms", "alloc_kb", "mesh_uploads", "texture_uploads"];
 
-    public static IReadOnlyList<string> Describe(string tracePath, int from, int to)
+    public static TraceSummary Describe(string tracePath, int from, int to)
     {
         string[] lines = File.ReadAllLines(tracePath);
         if (lines.Length < 2)
         {
-            return [];
+            return new TraceSummary([], double.NaN, -1);
         }
         string[] header = lines[0].Split(',');
         int firstCounter = Array.IndexOf(header, Counters[0]);
@@ -30,6 +36,8 @@ internal static class SlowestFrames
                 rows.Add([.. cells.Select(c => double.Parse(c, CultureInfo.InvariantCulture))]);
             }
         }
+        int[] gameSteps = [.. Enumerable.Range(2, firstCounter - 2).Where(i => !Drawing.Contains(header[i]))];
+        double[]? busiest = rows.MaxBy(r => gameSteps.Sum(i => r[i]));
         var described = new List<string>();
         foreach (double[] row in rows.OrderByDescending(r => r[1]).Take(Shown))
         {
@@ -45,6 +53,8 @@ internal static class SlowestFrames
                 $" uploaded {row[firstCounter + 7]:F0} meshes and {row[firstCounter + 8]:F0} textures");
             described.Add(text.ToString());
         }
-        return described;
+        return busiest == null
+            ? new TraceSummary(described, double.NaN, -1)
+            : new TraceSummary(described, gameSteps.Sum(i => busiest[i]), (int)busiest[0]);
     }
 }

@@ -53,7 +53,7 @@ internal static partial class WindowHitches
                     string? kept = keep == null ? null : Path.Combine(keep, $"{run}-{hitchCase.Name.Replace(' ', '-').Replace('>', '-')}-{name.Replace(' ', '-')}");
                     CaseResult result = Play(dll, hitchCase, traced.Contains(dll), kept);
                     Console.WriteLine($"{name}, {hitchCase.Name}: {result}");
-                    foreach (string cause in result.Causes)
+                    foreach (string cause in result.Trace?.Slowest ?? [])
                     {
                         Console.WriteLine($"    {cause}");
                     }
@@ -72,9 +72,12 @@ internal static partial class WindowHitches
             {
                 List<CaseResult> list = results[(name, hitchCase.Name)];
                 List<CaseResult> measured = [.. list.Where(r => r.Measured)];
+                string outside = measured.Count > 0 && measured.All(r => r.Trace is { WorstOutsideDrawingFrame: >= 0 })
+                    ? string.Create(CultureInfo.InvariantCulture, $", most outside drawing {Median(measured.Select(r => r.Trace!.WorstOutsideDrawing)):F1} ms")
+                    : "";
                 string line = measured.Count == 0 ? "never measured" : string.Create(CultureInfo.InvariantCulture,
                     $"worst frame {Median(measured.Select(r => r.Worst)):F1} ms, frames over {HitchMilliseconds:F0} ms {Median(measured.Select(r => (double)r.Over)):F0}, " +
-                    $"worst start-up frame {Median(measured.Select(r => r.StartupWorst)):F1} ms ({measured.Count} of {list.Count} runs measured)");
+                    $"worst start-up frame {Median(measured.Select(r => r.StartupWorst)):F1} ms{outside} ({measured.Count} of {list.Count} runs measured)");
                 Console.WriteLine($"{name}, {hitchCase.Name}: {line}");
             }
         }
@@ -115,7 +118,7 @@ internal static partial class WindowHitches
             process.WaitForExit();
             CaseResult result = events.Measure(File.Exists(frameLog) ? ReadFrameLog(frameLog) : []);
             return trace && result.Measured && File.Exists(frameTrace)
-                ? result with { Causes = SlowestFrames.Describe(frameTrace, result.From, result.To) }
+                ? result with { Trace = SlowestFrames.Describe(frameTrace, result.From, result.To) }
                 : result;
         }
         finally
@@ -298,11 +301,14 @@ internal sealed record CaseResult(bool Measured, double Worst, int Over, int Wor
     public int From { get; init; }
     public int To { get; init; }
 
-    /// <summary>The slowest counted frames, each with what took its time (from the frame trace).</summary>
-    public IReadOnlyList<string> Causes { get; init; } = [];
+    /// <summary>The slowest counted frames with what took their time, and the most a frame spent outside drawing.</summary>
+    public TraceSummary? Trace { get; init; }
 
     public override string ToString() => !Measured
         ? "the counted part was not reached (the level did not end in time, or the level before it was lost)"
         : string.Create(CultureInfo.InvariantCulture,
-            $"frames {From}-{To}: worst {Worst:F1} ms (frame {WorstFrame}), {Over} of {Frames} over {WindowHitches.HitchMilliseconds:F0} ms; start-up worst {StartupWorst:F1} ms");
+            $"frames {From}-{To}: worst {Worst:F1} ms (frame {WorstFrame}), {Over} of {Frames} over {WindowHitches.HitchMilliseconds:F0} ms; start-up worst {StartupWorst:F1} ms") +
+          (Trace is { WorstOutsideDrawingFrame: >= 0 } trace
+              ? string.Create(CultureInfo.InvariantCulture, $"; most outside drawing {trace.WorstOutsideDrawing:F1} ms (frame {trace.WorstOutsideDrawingFrame})")
+              : "");
 }

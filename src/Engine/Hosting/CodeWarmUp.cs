@@ -5,9 +5,10 @@ using Roadgun.Engine.Logging;
 namespace Roadgun.Engine.Hosting;
 
 /// <summary>
-/// Compiles the game's methods on a background thread at start-up. Without it the first level start, the first
-/// shot and the first explosion each stall their frame while the methods they run are compiled on the main thread.
-/// A method the main thread reaches first is simply compiled there, as before.
+/// Compiles the game's methods on a background thread at start-up, and the generic code they call (which no
+/// precompiled image holds). Without it the first level start, the first shot and the first explosion each stall their
+/// frame while the methods they run are compiled on the main thread. A method the main thread reaches first is simply
+/// compiled there, as before.
 /// </summary>
 public static class CodeWarmUp
 {
