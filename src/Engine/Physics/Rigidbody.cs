@@ -268,8 +268,10 @@ public sealed class Rigidbody : Component
     internal void PlaceBodyAtTransform()
     {
         Quaternion rotation = Transform.Rotation;
-        Body!.Position = (Transform.Position + Vector3.Transform(_centerOfMass, rotation)).ToJitter();
-        Body.Orientation = rotation.ToJitter();
+        // Each pose setter refreshes every shape of the body in the broad phase: the orientation goes in as data, and
+        // the position's setter then refreshes them once for both (a crowd re-places its bodies every step).
+        Body!.Data.Orientation = rotation.ToJitter();
+        Body.Position = (Transform.Position + Vector3.Transform(_centerOfMass, rotation)).ToJitter();
     }
 
     internal void Released()
