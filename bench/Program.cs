@@ -59,6 +59,11 @@ public static class Program
                 args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3);
             return;
         }
+        if (args.Length > 1 && args[0] == "shots")
+        {
+            FixedShots.Run(args[1]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "bosswave")
         {
             _ = BossWaveFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600);

@@ -53,13 +53,7 @@ internal static class BossWaveFrames
         try
         {
             using var host = new TestHost(dataFolder: folder);
-            GameStatistics.Instance.Level = 40;
-            LevelSettings settings = GameSettings.Instance.GetCurrentLevelSettings();
-            settings.Enemies.Clear();
-            settings.Enemies.AddRange(Wave);
-            settings.NumberOfWaves = 1;
-            GameContent.Boot();
-            Autoplay.Install(host.World, seed: 4);
+            Stage(host);
             var clock = Stopwatch.StartNew();
             double last = 0;
             bool busy = false;
@@ -99,8 +93,20 @@ internal static class BossWaveFrames
         }
     }
 
+    /// <summary>Boss level 40 with the three bosses in its one wave, and the bot to play it.</summary>
+    public static void Stage(TestHost host)
+    {
+        GameStatistics.Instance.Level = 40;
+        LevelSettings settings = GameSettings.Instance.GetCurrentLevelSettings();
+        settings.Enemies.Clear();
+        settings.Enemies.AddRange(Wave);
+        settings.NumberOfWaves = 1;
+        GameContent.Boot();
+        Autoplay.Install(host.World, seed: 4);
+    }
+
     /// <summary>All three bosses on the road together, the drone with at least three of its swarm.</summary>
-    private static bool IsBusiest()
+    public static bool IsBusiest()
     {
         if (GameSessionState.Instance is not { LevelInProgress: true } session || session.EnemyVehicles.Count < Wave.Length)
         {

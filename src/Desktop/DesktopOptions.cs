@@ -25,6 +25,10 @@ public sealed record DesktopOptions
     /// <summary>Stop after this many frames (from the executable's --frames).</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Step every frame by this many seconds instead of the time it took, so a run draws the same frames
+    /// each time (pictures compared before and after a renderer change).</summary>
+    public double? FixedStep { get; init; }
+
     public const string Usage =
         """
           --screenshot FILE save the last frame as a PNG

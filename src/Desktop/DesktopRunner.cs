@@ -129,7 +129,7 @@ public static class DesktopRunner
 
                 double now = clock.Elapsed.TotalSeconds;
                 // The first frames report nothing or a long stall; keep the step sane.
-                double step = frame == 0 ? 1.0 / 60.0 : Math.Clamp(now - last, 1.0 / 1000.0, 0.1);
+                double step = options.FixedStep ?? (frame == 0 ? 1.0 / 60.0 : Math.Clamp(now - last, 1.0 / 1000.0, 0.1));
                 last = now;
                 trace?.Sections.Lap(FrameSection.Poll);
                 host.RunFrame(step);
