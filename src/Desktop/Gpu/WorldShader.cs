@@ -13,6 +13,8 @@ internal sealed unsafe class WorldShader : IDisposable
 
     private float _lastLerp = float.NaN, _lastUnlit = float.NaN, _lastFade = float.NaN;
     private Vector4 _lastFill = new(float.NaN);
+    private Color _lastDiffuse;
+    private bool _hasDiffuse;
 
     /// <summary>The full shader, or with <paramref name="plain"/> the variant for untextured, untinted opaque paint.</summary>
     public WorldShader(bool plain = false)
@@ -28,12 +30,9 @@ internal sealed unsafe class WorldShader : IDisposable
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         _fade = Raylib.GetShaderLocation(Shader, "fade");
         _fill = Raylib.GetShaderLocation(Shader, "fill");
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
     }
 
     public Raylib_cs.Shader Shader { get; }
-    public Raylib_cs.Material Material;
 
     public void SetFrame(Vector3 lightDirection, EngineColor light, EngineColor ambient, Vector3 viewPosition, RenderEnvironment environment, bool fog)
     {
@@ -69,6 +68,19 @@ internal sealed unsafe class WorldShader : IDisposable
         }
     }
 
+    /// <summary>The paint of the next draw; the program must be bound.</summary>
+    public void SetDiffuse(Color color)
+    {
+        if (_hasDiffuse && color.R == _lastDiffuse.R && color.G == _lastDiffuse.G && color.B == _lastDiffuse.B && color.A == _lastDiffuse.A)
+        {
+            return;
+        }
+        _lastDiffuse = color;
+        _hasDiffuse = true;
+        var value = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+        Rlgl.SetUniform(Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &value, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
     private void SetFloat(int location, float value, ref float last)
     {
         if (value != last)
@@ -83,6 +95,5 @@ internal sealed unsafe class WorldShader : IDisposable
     public void Dispose()
     {
         Raylib.UnloadShader(Shader);
-        Raylib.MemFree(Material.Maps);
     }
 }

@@ -7,7 +7,6 @@ using EngineColor = Roadgun.Engine.Mathematics.Color;
 using EngineMaterial = Roadgun.Engine.Rendering.Material;
 using EngineMesh = Roadgun.Engine.Rendering.Mesh;
 using Mesh = Raylib_cs.Mesh;
-using Texture2D = Raylib_cs.Texture2D;
 
 namespace Roadgun.Desktop.Rendering;
 
@@ -26,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly MeshPreloader _preloader = new();
     private readonly SmallMeshBatch _batch = new();
+    private readonly MeshDrawer _draws = new();
     private readonly List<(float Distance, MeshRenderer Renderer, int Slot, Matrix4x4 Model)> _transparent = [];
     private readonly List<EngineCamera> _cameras = [];
 
@@ -98,8 +98,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Clear(camera, environment, x, y, w, h);
 
         Matrix4x4 view = camera.ViewMatrix, projection = camera.ProjectionMatrix;
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Matrix4x4 rlView = Matrix4x4.Transpose(view), rlProjection = Matrix4x4.Transpose(projection);
+        Rlgl.SetMatrixProjection(rlProjection);
+        Rlgl.SetMatrixModelView(rlView);
         var frustum = new Frustum(view * projection);
         Vector3 eye = camera.Transform.Position;
         float hidden = environment.FogHiddenDistance;
@@ -114,6 +115,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Triangles wind so their edge cross product points outward; in a left-handed view that is clockwise on screen.
         Rlgl.SetCullFace(0);
         _transparent.Clear();
+        _draws.Begin(rlView, rlProjection);
         foreach (Renderer renderer in registry.Renderers)
         {
             if (renderer is not MeshRenderer meshRenderer || meshRenderer.Mesh is not EngineMesh mesh ||
@@ -148,7 +150,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawSubMesh(mesh, s, material, model);
             }
         }
-        Stats.DrawCalls += _batch.Flush(_plain);
+        Stats.DrawCalls += _batch.Flush(_plain, _draws);
+        _draws.End();
 
         if (camera.ClearFlags == CameraClearFlags.Skybox && environment.Skybox is EngineMaterial sky)
         {
@@ -165,10 +168,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         Raylib.BeginBlendMode(BlendMode.Alpha);
+        _draws.Begin(rlView, rlProjection);
         foreach ((_, MeshRenderer renderer, int slot, Matrix4x4 model) in _transparent)
         {
             DrawSubMesh(renderer.Mesh!, slot, renderer.SharedMaterials[slot]!, model);
         }
+        _draws.End();
         Raylib.EndBlendMode();
 
         Rlgl.DisableBackfaceCulling();
@@ -193,14 +198,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         WorldShader shader = WorldShader.IsPlain(material) ? _plain : _world;
         shader.SetMaterial(material, unlit: material.Shader.Pass == ShaderPass.Unlit);
-        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
-        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture is Engine.Rendering.Texture texture
-            ? Textures.Get(texture).Texture
-            : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        uint texture = material.MainTexture is Engine.Rendering.Texture main ? Textures.Get(main).Texture.Id : Rlgl.GetTextureIdDefault();
+        Color color = ToRaylib(material.Color);
         Matrix4x4 transposed = Matrix4x4.Transpose(model);
         foreach (Mesh chunk in chunks)
         {
-            Raylib.DrawMesh(chunk, shader.Material, transposed);
+            _draws.Draw(shader, chunk, transposed, color, texture);
             Stats.DrawCalls++;
         }
     }

@@ -5,7 +5,6 @@ using Roadgun.Desktop.Gpu;
 using EngineColor = Roadgun.Engine.Mathematics.Color;
 using EngineMesh = Roadgun.Engine.Rendering.Mesh;
 using Mesh = Raylib_cs.Mesh;
-using Texture2D = Raylib_cs.Texture2D;
 
 namespace Roadgun.Desktop.Rendering;
 
@@ -107,8 +106,9 @@ internal sealed unsafe class SmallMeshBatch : IDisposable
         return true;
     }
 
-    /// <summary>Draws what was gathered since the last flush with <paramref name="plain"/>, the shader those meshes would have had; returns the draws made.</summary>
-    public int Flush(WorldShader plain)
+    /// <summary>Draws what was gathered since the last flush with <paramref name="plain"/>, the shader those meshes would have had,
+    /// through <paramref name="drawer"/> (begun); returns the draws made.</summary>
+    public int Flush(WorldShader plain, MeshDrawer drawer)
     {
         int draws = 0;
         for (int b = 0; b < _next; b++)
@@ -125,10 +125,7 @@ internal sealed unsafe class SmallMeshBatch : IDisposable
             Rlgl.UpdateVertexBufferElements(gpu.VboId[Mesh.VboIdIndexIndices], gpu.Indices, buffer.Indices * sizeof(ushort), 0);
             gpu.VertexCount = buffer.Vertices;
             gpu.TriangleCount = buffer.Indices / 3;
-            plain.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
-            plain.Material.Maps[(int)MaterialMapIndex.Albedo].Texture =
-                new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Raylib.DrawMesh(gpu, plain.Material, Matrix4x4.Identity);
+            drawer.Draw(plain, gpu, Matrix4x4.Identity, Color.White, 0);
             draws++;
             // Emptied, not released: a later flush of this frame (another camera) takes the next buffer.
             buffer.Vertices = 0;
