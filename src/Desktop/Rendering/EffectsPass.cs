@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Roadgun.Desktop.Gpu;
 using Roadgun.Engine.Rendering;
 using EngineCamera = Roadgun.Engine.Rendering.Camera;
 using EngineColor = Roadgun.Engine.Mathematics.Color;
@@ -9,12 +10,13 @@ using Texture2D = Raylib_cs.Texture2D;
 namespace Roadgun.Desktop.Rendering;
 
 /// <summary>
-/// Particles, trails and blob shadows as textured quads in raylib's immediate batch (one draw per texture and blend
-/// change, not one per quad). Fog is applied on the CPU per quad, which is plenty for small effects.
+/// Particles, trails and blob shadows as textured quads written into one vertex buffer, one draw per texture and blend
+/// run. Fog is applied on the CPU per quad, which is plenty for small effects.
 /// </summary>
 internal sealed class EffectsPass : IDisposable
 {
     private readonly Texture2D _dot;
+    private readonly QuadBuffer _quads = new();
     private readonly List<(Vector3 Position, float Age)> _trail = [];
     private int _batches;
 
@@ -25,6 +27,12 @@ internal sealed class EffectsPass : IDisposable
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
     }
+
+    /// <summary>Starts a camera's effects: its quads replace the last camera's.</summary>
+    public void BeginCamera() => _quads.Reset();
+
+    // What raylib's batch would draw through: the view and projection the pass set.
+    private static Matrix4x4 ViewProjection() => Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
 
     public int TakeBatches()
     {
@@ -40,8 +48,7 @@ internal sealed class EffectsPass : IDisposable
             return;
         }
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        Rlgl.SetTexture(_dot.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        _quads.Begin(_dot.Id, ViewProjection());
         Vector3 eye = camera.Transform.Position;
         foreach (BlobShadow shadow in shadows)
         {
@@ -58,10 +65,11 @@ internal sealed class EffectsPass : IDisposable
             var color = new EngineColor(0f, 0f, 0f, shadow.Opacity * (1f - fog));
             Quad(center, right * shadow.Size.X * 0.5f, forward * shadow.Size.Y * 0.5f, color);
         }
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        if (_quads.End())
+        {
+            _batches++;
+        }
         Raylib.EndBlendMode();
-        _batches++;
     }
 
     public int DrawParticles(List<ParticleSystem> systems, EngineCamera camera, RenderEnvironment environment)
@@ -83,8 +91,7 @@ internal sealed class EffectsPass : IDisposable
                 if (!begun)
                 {
                     Raylib.BeginBlendMode(blend == ParticleBlend.Alpha ? BlendMode.Alpha : BlendMode.Additive);
-                    Rlgl.SetTexture(_dot.Id);
-                    Rlgl.Begin(DrawMode.Quads);
+                    _quads.Begin(_dot.Id, ViewProjection());
                     begun = true;
                 }
                 foreach (ref readonly Particle particle in system.Particles)
@@ -103,10 +110,11 @@ internal sealed class EffectsPass : IDisposable
             }
             if (begun)
             {
-                Rlgl.End();
-                Rlgl.DrawRenderBatchActive();
+                if (_quads.End())
+                {
+                    _batches++;
+                }
                 Raylib.EndBlendMode();
-                _batches++;
             }
         }
         return drawn;
@@ -120,8 +128,7 @@ internal sealed class EffectsPass : IDisposable
         }
         Vector3 eye = camera.Transform.Position;
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Quads);
+        _quads.Begin(Rlgl.GetTextureIdDefault(), ViewProjection());
         foreach (TrailRenderer trail in trails)
         {
             if (!camera.ShowsLayer(trail.GameObject.Layer))
@@ -144,16 +151,16 @@ internal sealed class EffectsPass : IDisposable
                 float widthB = Mathx.LerpUnclamped(trail.StartWidth, trail.EndWidth, ageB) * 0.5f;
                 EngineColor colorA = Fogged(EngineColor.Lerp(trail.StartColor, trail.EndColor, ageA), environment, Vector3.Distance(a, eye), trail.Blend);
                 EngineColor colorB = Fogged(EngineColor.Lerp(trail.StartColor, trail.EndColor, ageB), environment, Vector3.Distance(b, eye), trail.Blend);
-                Vertex(a - side * widthA, colorA, 0f, 0f);
-                Vertex(a + side * widthA, colorA, 0f, 1f);
-                Vertex(b + side * widthB, colorB, 1f, 1f);
-                Vertex(b - side * widthB, colorB, 1f, 0f);
+                Color a0 = SceneRenderer.ToRaylib(colorA), b0 = SceneRenderer.ToRaylib(colorB);
+                _quads.Add(a - side * widthA, new Vector2(0f, 0f), a0, a + side * widthA, new Vector2(0f, 1f), a0,
+                    b + side * widthB, new Vector2(1f, 1f), b0, b - side * widthB, new Vector2(1f, 0f), b0);
             }
         }
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        if (_quads.End())
+        {
+            _batches++;
+        }
         Raylib.EndBlendMode();
-        _batches++;
     }
 
     private static EngineColor Fogged(EngineColor color, RenderEnvironment environment, float distance, ParticleBlend blend)
@@ -164,21 +171,13 @@ internal sealed class EffectsPass : IDisposable
             : EngineColor.Lerp(color, environment.FogColor.WithAlpha(color.A), fog);
     }
 
-    private static void Quad(Vector3 center, Vector3 halfRight, Vector3 halfUp, EngineColor color)
-    {
-        Vertex(center - halfRight - halfUp, color, 0f, 1f);
-        Vertex(center + halfRight - halfUp, color, 1f, 1f);
-        Vertex(center + halfRight + halfUp, color, 1f, 0f);
-        Vertex(center - halfRight + halfUp, color, 0f, 0f);
-    }
+    private void Quad(Vector3 center, Vector3 halfRight, Vector3 halfUp, EngineColor color) =>
+        _quads.Add(center - halfRight - halfUp, center + halfRight - halfUp, center + halfRight + halfUp, center - halfRight + halfUp,
+            SceneRenderer.ToRaylib(color));
 
-    private static void Vertex(Vector3 p, EngineColor color, float u, float v)
+    public void Dispose()
     {
-        (byte r, byte g, byte b, byte a) = color.ToBytes();
-        Rlgl.Color4ub(r, g, b, a);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        _quads.Dispose();
+        Raylib.UnloadTexture(_dot);
     }
-
-    public void Dispose() => Raylib.UnloadTexture(_dot);
 }

@@ -162,6 +162,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        _effects.BeginCamera();
         _effects.DrawShadows(registry.Shadows, camera, environment);
 
         Rlgl.EnableBackfaceCulling();
