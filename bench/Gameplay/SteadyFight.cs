@@ -17,9 +17,11 @@ namespace Roadgun.Bench.Gameplay;
 /// </summary>
 internal static class SteadyFight
 {
+    private const int WarmUpFrames = 20000;
+
     private static readonly EnemyCarType[] Wave = [EnemyCarType.Car, EnemyCarType.Pickup, EnemyCarType.Car];
 
-    /// <summary>A host in the middle of that fight, past the level start and the bot's one pause of the level.</summary>
+    /// <summary>A host in the middle of that fight, five minutes of game time in.</summary>
     public static TestHost Start()
     {
         var host = new TestHost(frameTime: 1f / 60f, throwOnException: false);
@@ -48,7 +50,9 @@ internal static class SteadyFight
         {
             throw new InvalidOperationException("The wave did not get onto the road.");
         }
-        host.Step(600); // the bot's pause comes within the first 8 s of a level
+        // Past the bot's pause of the level (within its first 8 s), and long enough for the pools of effects and road
+        // pieces to have grown to what the fight needs at its busiest.
+        host.Step(WarmUpFrames);
         return host;
     }
 

@@ -55,6 +55,20 @@ public sealed class Material
     public bool HasProperty(int id) => HasProperty(Shader.PropertyName(id));
 
     public void SetFloat(string name, float value) => _floats[name] = value;
+
+    private Dictionary<string, MaterialFloat>? _floatSlots;
+
+    /// <summary>One float property of this material as an object of its own, made once, for tweens to read and write.</summary>
+    internal MaterialFloat FloatSlot(string name)
+    {
+        _floatSlots ??= new Dictionary<string, MaterialFloat>(StringComparer.Ordinal);
+        if (!_floatSlots.TryGetValue(name, out MaterialFloat? slot))
+        {
+            slot = new MaterialFloat(this, name);
+            _floatSlots.Add(name, slot);
+        }
+        return slot;
+    }
     public void SetFloat(int id, float value) => SetFloat(Shader.PropertyName(id), value);
 
     public float GetFloat(string name) =>

@@ -34,7 +34,15 @@ public sealed partial class GameSettings
             return null;
         }
         int level = GameStatistics.Instance.Level;
-        return entries.Find(entry => entry.IsAplicableForLevel(level));
+        // Asked on every kill: a plain loop, no closure.
+        foreach (T entry in entries)
+        {
+            if (entry.IsAplicableForLevel(level))
+            {
+                return entry;
+            }
+        }
+        return null;
     }
 
     private static float EasedMiniBoss(float health) =>
