@@ -69,6 +69,8 @@ public sealed class Presenter : IDisposable
                 try
                 {
                     drawer.Draw(Drawing);
+                    // Its quads before the next drawer's own raylib calls.
+                    Drawing.Flush();
                 }
                 catch (Exception exception) when (exception is not OutOfMemoryException)
                 {
@@ -127,6 +129,7 @@ public sealed class Presenter : IDisposable
             _hasCapture = false;
         }
         Interface.Dispose();
+        Drawing.Dispose();
         _scene.Dispose();
         _textures.Dispose();
         Fonts.Dispose();

@@ -109,6 +109,8 @@ internal sealed unsafe class QuadBuffer : IDisposable
         {
             return false;
         }
+        // Whatever raylib's batch still holds was drawn first.
+        Rlgl.DrawRenderBatchActive();
         fixed (Vertex* data = &_vertices[_runStart * 4])
         {
             Rlgl.UpdateVertexBuffer(_vbo, data, quads * 4 * sizeof(Vertex), _runStart * 4 * sizeof(Vertex));

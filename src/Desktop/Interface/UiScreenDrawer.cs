@@ -115,6 +115,7 @@ public sealed class UiScreenDrawer : IScreenDrawer, IDisposable
         {
             target.PopClip();
         }
+        target.Flush();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

@@ -11,14 +11,18 @@ using Texture2D = Raylib_cs.Texture2D;
 namespace Roadgun.Desktop.Rendering;
 
 /// <summary>
-/// The 2D primitives the interface draws with, on raylib's batch (consecutive quads of one texture share a draw).
+/// The 2D primitives the interface draws with: quads written into one vertex buffer, consecutive quads of one texture
+/// drawn together (what raylib's batch draws, without three native calls per vertex); texts through raylib.
 /// Takes engine screen coordinates (origin bottom left) and flips them to the window's top-left origin.
 /// </summary>
-public sealed class Drawing2D : IDrawing2D
+public sealed class Drawing2D : IDrawing2D, IDisposable
 {
     private readonly FontSet _fonts;
     private readonly TextureCache _textures;
     private readonly Stack<EngineRect> _clips = new();
+    private readonly QuadBuffer _quads = new();
+    private uint _runTexture;
+    private bool _inRun;
 
     internal Drawing2D(FontSet fonts, TextureCache textures)
     {
@@ -63,17 +67,29 @@ public sealed class Drawing2D : IDrawing2D
     private void Quad(Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft,
         Vector2 uvBottomLeft, Vector2 uvBottomRight, Vector2 uvTopRight, Vector2 uvTopLeft, EngineColor color, uint textureId, bool flip)
     {
-        (byte r, byte g, byte b, byte a) = color.ToBytes();
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(r, g, b, a);
+        if (!_inRun || textureId != _runTexture)
+        {
+            Flush();
+            // What raylib's batch would draw through: the screen's own view.
+            _quads.Begin(textureId, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+            _runTexture = textureId;
+            _inRun = true;
+        }
+        Color c = SceneRenderer.ToRaylib(color);
         // Counter-clockwise on the window: top-left, bottom-left, bottom-right, top-right.
-        Vertex(topLeft, uvTopLeft, flip);
-        Vertex(bottomLeft, uvBottomLeft, flip);
-        Vertex(bottomRight, uvBottomRight, flip);
-        Vertex(topRight, uvTopRight, flip);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        _quads.Add(Window(topLeft), Uv(uvTopLeft, flip), c, Window(bottomLeft), Uv(uvBottomLeft, flip), c,
+            Window(bottomRight), Uv(uvBottomRight, flip), c, Window(topRight), Uv(uvTopRight, flip), c);
+    }
+
+    /// <summary>Draws the quads written so far: before anything else draws (raylib's own text and batch), the clip
+    /// changes or the frame is read back.</summary>
+    internal void Flush()
+    {
+        if (_inRun)
+        {
+            _inRun = false;
+            _quads.End();
+        }
     }
 
     public void DrawText(string text, Vector2 topLeft, float size, EngineColor color)
@@ -82,6 +98,7 @@ public sealed class Drawing2D : IDrawing2D
         {
             return;
         }
+        Flush();
         Raylib.DrawTextEx(_fonts.For(size), text, new Vector2(topLeft.X, ScreenHeight - topLeft.Y), size, 0f, SceneRenderer.ToRaylib(color));
     }
 
@@ -108,12 +125,15 @@ public sealed class Drawing2D : IDrawing2D
         }
         else
         {
+            Flush();
             Raylib.EndScissorMode();
         }
     }
 
     internal void EndFrame()
     {
+        Flush();
+        _quads.Reset();
         if (_clips.Count > 0)
         {
             _clips.Clear();
@@ -123,13 +143,14 @@ public sealed class Drawing2D : IDrawing2D
 
     private void ApplyClip(EngineRect rect)
     {
+        Flush();
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginScissorMode((int)rect.X, (int)(ScreenHeight - rect.YMax), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
     }
 
-    private void Vertex(Vector2 p, Vector2 uv, bool flip)
-    {
-        Rlgl.TexCoord2f(uv.X, flip ? 1f - uv.Y : uv.Y);
-        Rlgl.Vertex2f(p.X, ScreenHeight - p.Y);
-    }
+    private Vector3 Window(Vector2 p) => new(p.X, ScreenHeight - p.Y, 0f);
+
+    private static Vector2 Uv(Vector2 uv, bool flip) => new(uv.X, flip ? 1f - uv.Y : uv.Y);
+
+    public void Dispose() => _quads.Dispose();
 }
