@@ -18,7 +18,7 @@ internal static partial class WindowHitches
     private static readonly TimeSpan CaseTimeout = TimeSpan.FromMinutes(6);
     // After the counted part ends: long enough for the frame log to have reached the disk (once a second, or every 4 KB
     // in builds before it flushed on its own).
-    private static readonly TimeSpan Tail = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan Tail = TimeSpan.FromSeconds(10);
 
     private static readonly HitchCase[] Cases =
     [
