@@ -18,12 +18,16 @@ public abstract class Renderer : Component
     private Material?[] _materials = [];
     private bool[] _owned = [];
 
+    /// <summary>
+    /// The slots; setting them copies the array, so a renderer that later takes its own copies (see
+    /// <see cref="Materials"/>) never writes them into an array other renderers or a cache hand out too.
+    /// </summary>
     public Material?[] SharedMaterials
     {
         get => _materials;
         set
         {
-            _materials = value ?? [];
+            _materials = value is null ? [] : (Material?[])value.Clone();
             _owned = new bool[_materials.Length];
         }
     }

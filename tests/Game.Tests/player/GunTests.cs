@@ -67,4 +67,22 @@ public sealed class GunTests
         Assert.All(copy.MeshRender!.Materials, m => Assert.Equal(Shader.InterfaceModelName, m!.Shader.Name));
         Assert.Equal(290f, copy.MeshRender.Materials[0]!.GetFloat("_CustomScale"));
     }
+
+    // The menu copy once wrote its interface materials into the skin's cached set, which the gun in the car shares:
+    // back on the road that gun was drawn 290 times its size and covered the view.
+    [Fact]
+    public void A_menu_copy_of_the_equipped_skin_leaves_the_gun_in_the_car_and_later_copies_as_they_were()
+    {
+        using var play = new PlayFixture();
+        play.Character.SetGun("viper_jade");
+        Renderer inCar = play.Gun.MeshRender!;
+        ReskinGunSettings skin = GameSettings.Instance.ReskinGunSettingsById("viper_jade")!;
+
+        Gun.InstantiateForUi(skin, new GameObject("Preview").Transform, System.Numerics.Quaternion.Identity);
+        play.Character.SetGun("viper");
+        play.Character.SetGun("viper_jade");
+
+        Assert.All(inCar.SharedMaterials, m => Assert.NotEqual(Shader.InterfaceModelName, m!.Shader.Name));
+        Assert.All(GunSkins.Materials(skin, isBase: false), m => Assert.NotEqual(Shader.InterfaceModelName, m!.Shader.Name));
+    }
 }
