@@ -24,6 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly EffectsPass _effects;
     private readonly MeshCache _meshes = new();
     private readonly MeshPreloader _preloader = new();
+    private readonly GpuStateWarmUp _stateWarmUp = new();
     private readonly SmallMeshBatch _batch = new();
     private readonly MeshDrawer _draws = new();
     private readonly List<(float Distance, MeshRenderer Renderer, int Slot, Matrix4x4 Model)> _transparent = [];
@@ -69,8 +70,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.EndFrame();
     }
 
-    /// <summary>Uploads a few meshes of objects not drawn yet (idle pooled copies), so their first draw costs no upload.</summary>
-    public void PreloadMeshes(Engine.GameWorld world) => _preloader.Step(world, _meshes);
+    /// <summary>Uploads a few meshes of objects not drawn yet (idle pooled copies), so their first draw costs no upload, and
+    /// draws the next state the passes will need ahead of their first use.</summary>
+    public void PreloadMeshes(Engine.GameWorld world)
+    {
+        _stateWarmUp.Step(_world, _plain);
+        _preloader.Step(world, _meshes);
+    }
 
     // The camera's own hooks run around its pass (an interface preview turns the main light off and on again).
     private void RenderWithHooks(RenderRegistry registry, EngineCamera camera, int targetWidth, int targetHeight)
@@ -261,6 +267,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
+        _stateWarmUp.Dispose();
         _meshes.Dispose();
         _effects.Dispose();
         _sky.Dispose();
