@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Roadgun.Engine;
 using Roadgun.Engine.Rendering;
 using EngineColor = Roadgun.Engine.Mathematics.Color;
 using Texture2D = Raylib_cs.Texture2D;
@@ -9,7 +10,7 @@ namespace Roadgun.Bench.Frames;
 /// <summary>
 /// What a scene draws besides its meshes, caught at one moment so the bare loop can draw the same each frame the way a
 /// plain raylib program would: the sky as two 2D gradients, blob shadows, particles and trail segments as textured
-/// quads in raylib's batch, and the interface's band and lines of text.
+/// quads in raylib's batch, and the interface (the HUD's quads and texts, or the showcase's band and lines of text).
 /// </summary>
 internal sealed class BareEffects
 {
@@ -17,16 +18,18 @@ internal sealed class BareEffects
     private readonly List<(Vector3 Position, float Half, Color Color, bool Additive)> _particles = [];
     private readonly List<(Vector3 A, Vector3 B, Vector3 C, Vector3 D, Color Color)> _trails = [];
     private readonly List<(string Text, int Size, float Y, Color Color)> _texts = [];
+    private BareInterface _interface = new();
     private (Color Top, Color Horizon, Color Bottom)? _sky;
     private Color _fog;
     private Texture2D _dot;
 
     public int Particles => _particles.Count;
 
-    /// <summary>The sky, shadows, particles and trails of the world as they stand, fogged as the game fogs them.</summary>
+    /// <summary>The sky, shadows, particles and trails of the world as they stand, fogged as the game fogs them, and
+    /// the interface its canvases draw (a fight's HUD).</summary>
     public static BareEffects Capture(RenderRegistry registry, Camera camera)
     {
-        var effects = new BareEffects();
+        var effects = new BareEffects { _interface = BareInterface.Capture(GameWorld.Current) };
         RenderEnvironment environment = registry.Environment;
         Vector3 eye = camera.Transform.Position;
         effects._fog = Raylib(environment.FogColor);
@@ -79,9 +82,14 @@ internal sealed class BareEffects
         Image image = Raylib_cs.Raylib.GenImageGradientRadial(64, 64, 0f, Color.White, new Color(255, 255, 255, 0));
         _dot = Raylib_cs.Raylib.LoadTextureFromImage(image);
         Raylib_cs.Raylib.UnloadImage(image);
+        _interface.Load();
     }
 
-    public void Unload() => Raylib_cs.Raylib.UnloadTexture(_dot);
+    public void Unload()
+    {
+        Raylib_cs.Raylib.UnloadTexture(_dot);
+        _interface.Unload();
+    }
 
     /// <summary>Before the 3D pass: the clear and the sky.</summary>
     public void DrawBackground(int width, int height)
@@ -134,6 +142,7 @@ internal sealed class BareEffects
     /// <summary>After the 3D pass: the interface.</summary>
     public void DrawInterface(int width, int height)
     {
+        _interface.Draw(height);
         if (_texts.Count == 0)
         {
             return;
