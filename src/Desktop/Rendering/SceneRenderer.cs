@@ -28,6 +28,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SmallMeshBatch _batch = new();
     private readonly MeshDrawer _draws = new();
     private readonly List<(float Distance, MeshRenderer Renderer, int Slot, Matrix4x4 Model)> _transparent = [];
+    // Opaque draws outside the batch, nearest first; Order keeps a renderer's slots and equal distances as they came.
+    private readonly List<(float Distance, int Order, MeshRenderer Renderer, int Slot, Matrix4x4 Model)> _opaque = [];
     private readonly List<EngineCamera> _cameras = [];
 
     public SceneRenderer(TextureCache textures)
@@ -121,6 +123,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Triangles wind so their edge cross product points outward; in a left-handed view that is clockwise on screen.
         Rlgl.SetCullFace(0);
         _transparent.Clear();
+        _opaque.Clear();
         _draws.Begin(rlView, rlProjection);
         foreach (Renderer renderer in registry.Renderers)
         {
@@ -153,10 +156,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     continue;
                 }
-                DrawSubMesh(mesh, s, material, model);
+                _opaque.Add((Vector3.DistanceSquared(bounds.Center, eye), _opaque.Count, meshRenderer, s, model));
             }
         }
+        // Near things first, so the depth test turns away the pixels they hide before they are shaded: the small
+        // meshes (props, vehicle parts, crews) stand in front of the road, and the nearest big mesh is the player's car.
         Stats.DrawCalls += _batch.Flush(_plain, _draws);
+        _opaque.Sort((a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Order.CompareTo(b.Order));
+        foreach ((_, _, MeshRenderer renderer, int slot, Matrix4x4 model) in _opaque)
+        {
+            DrawSubMesh(renderer.Mesh!, slot, renderer.SharedMaterials[slot]!, model);
+        }
         _draws.End();
 
         if (camera.ClearFlags == CameraClearFlags.Skybox && environment.Skybox is EngineMaterial sky)
