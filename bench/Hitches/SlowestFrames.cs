@@ -16,6 +16,8 @@ internal static class SlowestFrames
     // Steps under this are noise beside a slow frame.
     private const double ShownStepMilliseconds = 1.0;
 
+    private const int ShownMethods = 8;
+
     private static readonly string[] Counters = ["gen0", "gen1", "gen2", "gc_pause_ms", "jit_methods", "jit_ms", "alloc_kb", "mesh_uploads", "texture_uploads"];
 
     public static TraceSummary Describe(string tracePath, int from, int to)
@@ -36,6 +38,7 @@ internal static class SlowestFrames
                 rows.Add([.. cells.Select(c => double.Parse(c, CultureInfo.InvariantCulture))]);
             }
         }
+        ILookup<int, string> methods = CompiledMethods(tracePath);
         int[] gameSteps = [.. Enumerable.Range(2, firstCounter - 2).Where(i => !Drawing.Contains(header[i]))];
         double[]? busiest = rows.MaxBy(r => gameSteps.Sum(i => r[i]));
         var described = new List<string>();
@@ -51,10 +54,39 @@ internal static class SlowestFrames
                 $"; gc {row[firstCounter]:F0}/{row[firstCounter + 1]:F0}/{row[firstCounter + 2]:F0} ({row[firstCounter + 3]:F1} ms)," +
                 $" compiled {row[firstCounter + 4]:F0} methods ({row[firstCounter + 5]:F1} ms), allocated {row[firstCounter + 6]:F0} KB," +
                 $" uploaded {row[firstCounter + 7]:F0} meshes and {row[firstCounter + 8]:F0} textures");
+            string[] compiled = [.. methods[(int)row[0]]];
+            if (compiled.Length > 0)
+            {
+                text.Append("; compiled ").AppendJoin(", ", compiled.Take(ShownMethods));
+                if (compiled.Length > ShownMethods)
+                {
+                    text.Append(CultureInfo.InvariantCulture, $" and {compiled.Length - ShownMethods} more");
+                }
+            }
             described.Add(text.ToString());
         }
         return busiest == null
             ? new TraceSummary(described, double.NaN, -1)
             : new TraceSummary(described, gameSteps.Sum(i => busiest[i]), (int)busiest[0]);
+    }
+
+    // The methods file a build that names its compiled methods writes beside the trace: "frame,method" lines.
+    private static ILookup<int, string> CompiledMethods(string tracePath)
+    {
+        string path = Path.ChangeExtension(tracePath, ".methods.csv");
+        if (!File.Exists(path))
+        {
+            return Array.Empty<(int, string)>().ToLookup(m => m.Item1, m => m.Item2);
+        }
+        var methods = new List<(int Frame, string Method)>();
+        foreach (string line in File.ReadLines(path).Skip(1))
+        {
+            int comma = line.IndexOf(',', StringComparison.Ordinal);
+            if (comma > 0 && int.TryParse(line.AsSpan(0, comma), CultureInfo.InvariantCulture, out int frame))
+            {
+                methods.Add((frame, line[(comma + 1)..].Trim('"')));
+            }
+        }
+        return methods.ToLookup(m => m.Frame, m => m.Method);
     }
 }

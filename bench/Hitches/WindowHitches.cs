@@ -126,7 +126,7 @@ internal static partial class WindowHitches
             if (keep != null)
             {
                 Directory.CreateDirectory(keep);
-                foreach (string file in new[] { "frames.csv", "trace.csv", "roadgun.log" }.Select(f => Path.Combine(folder, f)).Where(File.Exists))
+                foreach (string file in new[] { "frames.csv", "trace.csv", "trace.methods.csv", "roadgun.log" }.Select(f => Path.Combine(folder, f)).Where(File.Exists))
                 {
                     File.Copy(file, Path.Combine(keep, Path.GetFileName(file)), overwrite: true);
                 }

@@ -8,10 +8,12 @@ namespace Roadgun.Desktop.Platform;
 /// <summary>
 /// The --frame-trace file: one CSV line per window frame with the time of each of its steps, the collections that ran
 /// in it, the code the main thread compiled and the bytes it allocated, so a slow frame shows what it spent its time on.
+/// The compiled methods are named in a file beside it (<see cref="CompiledMethodLog"/>).
 /// </summary>
 public sealed class FrameTrace : IDisposable
 {
     private readonly StreamWriter _writer;
+    private readonly CompiledMethodLog _methods;
     // Formatted by hand into one buffer: the trace must not allocate in the frames it measures.
     private readonly char[] _line = new char[512];
     private readonly int[] _collections = new int[3];
@@ -30,6 +32,7 @@ public sealed class FrameTrace : IDisposable
         }
         _writer = new StreamWriter(path, append: false, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { NewLine = "\n" };
         _writer.WriteLine(Header);
+        _methods = new CompiledMethodLog(CompiledMethodLog.PathBeside(path));
         Sections = new FrameSections();
         TakeCounters();
     }
@@ -74,6 +77,7 @@ public sealed class FrameTrace : IDisposable
         line[n++] = ',';
         Append(line, ref n, uploads.Textures - _uploads.Textures);
         _uploads = uploads;
+        _methods.EndFrame(frame);
         line[n++] = '\n';
         _writer.Write(_line, 0, n);
         if (frame % 60 == 59)
@@ -107,5 +111,9 @@ public sealed class FrameTrace : IDisposable
         n += written;
     }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        _methods.Dispose();
+        _writer.Dispose();
+    }
 }
