@@ -40,7 +40,7 @@ public static class CodeWarmUp
     private static int CompileAll(Assembly[] assemblies)
     {
         int compiled = 0;
-        var seen = new HashSet<MethodBase>();
+        var reached = new Dictionary<MethodBase, int>();
         foreach (Assembly assembly in assemblies)
         {
             Type[] types;
@@ -60,7 +60,7 @@ public static class CodeWarmUp
                 }
                 foreach (MethodBase method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
                 {
-                    compiled += Compile(method, seen, GenericDepth);
+                    compiled += Compile(method, reached, GenericDepth);
                 }
             }
         }
@@ -68,20 +68,42 @@ public static class CodeWarmUp
         return compiled;
     }
 
-    /// <summary>Compiles <paramref name="method"/> and the generic code it reaches (a few calls deep), as the
-    /// warm-up does for each method of the game; returns how many methods that compiled.</summary>
-    public static int Compile(MethodBase method) => Compile(method, [], GenericDepth);
+    /// <summary>Compiles <paramref name="methods"/> in turn and the generic code they reach (a few calls deep), as the
+    /// warm-up does for the methods of the game; returns how many methods that compiled.</summary>
+    public static int Compile(params MethodBase[] methods)
+    {
+        var reached = new Dictionary<MethodBase, int>();
+        int compiled = 0;
+        foreach (MethodBase method in methods)
+        {
+            compiled += Compile(method, reached, GenericDepth);
+        }
+        return compiled;
+    }
 
     // Deep enough for a list's Add to reach its growing; each level fans out, so no deeper.
     private const int GenericDepth = 4;
 
-    private static int Compile(MethodBase method, HashSet<MethodBase> seen, int depth)
+    // What a method was reached with: the calls left to follow from it, Prepared when it was only compiled, Failed when
+    // it cannot be.
+    private const int Prepared = -1, Failed = int.MaxValue;
+
+    private static int Compile(MethodBase method, Dictionary<MethodBase, int> reached, int depth)
     {
-        if (!seen.Add(method) || !Prepare(method))
+        bool known = reached.TryGetValue(method, out int walked);
+        // A method met first at the end of a chain is walked again when met nearer the start: the generic code it
+        // calls (a dictionary's copying constructor calling its AddRange) was otherwise left to the main thread.
+        if (known && walked >= depth)
         {
             return 0;
         }
-        int compiled = 1;
+        if (!known && !Prepare(method))
+        {
+            reached[method] = Failed;
+            return 0;
+        }
+        reached[method] = depth;
+        int compiled = known ? 0 : 1;
         foreach (MethodBase callee in MethodCallees.Of(method))
         {
             // Generic code over the game's types has no precompiled image: follow it into what it calls. Other code is
@@ -89,19 +111,30 @@ public static class CodeWarmUp
             bool generic = callee.DeclaringType is { IsConstructedGenericType: true } || callee is MethodInfo { IsConstructedGenericMethod: true };
             if (generic && depth > 0)
             {
-                compiled += Compile(callee, seen, depth - 1);
+                compiled += Compile(callee, reached, depth - 1);
                 // A generic type's static constructor runs on first use, unseen in any call.
-                if (callee.DeclaringType?.TypeInitializer is { } initializer && seen.Add(initializer) && Prepare(initializer))
+                if (callee.DeclaringType?.TypeInitializer is { } initializer)
                 {
-                    compiled++;
+                    compiled += PrepareOnce(initializer, reached);
                 }
             }
-            else if (seen.Add(callee) && Prepare(callee))
+            else
             {
-                compiled++;
+                compiled += PrepareOnce(callee, reached);
             }
         }
         return compiled;
+    }
+
+    private static int PrepareOnce(MethodBase method, Dictionary<MethodBase, int> reached)
+    {
+        if (reached.ContainsKey(method))
+        {
+            return 0;
+        }
+        bool prepared = Prepare(method);
+        reached[method] = prepared ? Prepared : Failed;
+        return prepared ? 1 : 0;
     }
 
     private static bool Prepare(MethodBase method)

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime;
+using System.Runtime.CompilerServices;
 using Roadgun.Engine.Hosting;
 
 namespace Roadgun.Engine.Tests.Platform;
@@ -46,6 +47,47 @@ public class CodeWarmUpTests
         }
         return sum;
     }
+
+    // The chain from FarCaller reaches Deep at its last step, so Deep is compiled but not followed; the game's
+    // NearCaller calls Deep directly, and what Deep calls must be compiled then, not left to the first call.
+    [Fact]
+    public void Generic_code_met_first_at_the_end_of_a_chain_is_followed_when_a_later_method_calls_it_directly()
+    {
+        MethodInfo far = typeof(CodeWarmUpTests).GetMethod(nameof(FarCaller), BindingFlags.NonPublic | BindingFlags.Static)!;
+        MethodInfo near = typeof(CodeWarmUpTests).GetMethod(nameof(NearCaller), BindingFlags.NonPublic | BindingFlags.Static)!;
+        CodeWarmUp.Compile(far, near);
+
+        long before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        int result = NearCaller();
+        long compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal(7, result);
+        Assert.Equal(0, compiled);
+    }
+
+    private readonly record struct Marker(int Value);
+
+    private static int FarCaller() => Step1(new Marker(7));
+
+    private static int NearCaller() => Deep(new Marker(7));
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Step1<T>(T value) where T : struct => Step2(value);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Step2<T>(T value) where T : struct => Step3(value);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Step3<T>(T value) where T : struct => Step4(value);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Step4<T>(T value) where T : struct => Deep(value);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Deep<T>(T value) where T : struct => Leaf(value);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Leaf<T>(T value) where T : struct => value is Marker marker ? marker.Value : 0;
 
     [Fact]
     public void The_warm_up_waits_for_the_first_frame_to_be_out_and_starts_once()
