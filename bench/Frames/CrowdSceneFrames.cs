@@ -76,6 +76,43 @@ internal static class CrowdSceneFrames
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
+    /// <summary>
+    /// Level 12 and the bot; once the level is under way the bot lets go of the car, the crowd comes, and once it has
+    /// settled <paramref name="settled"/> runs at the end of every frame.
+    /// </summary>
+    public static void Stage(TestHost host, Action settled)
+    {
+        GameStatistics.Instance.Level = 12;
+        GameSettings.Instance.CharacterSettings.DebugHealth = 1e9f;
+        GameContent.Boot();
+        Autoplay.Install(host.World, seed: 4);
+        // Frames since the level started.
+        int inLevel = -1;
+        host.World.Systems.Add(FramePhase.Input, () =>
+        {
+            if (inLevel < 0)
+            {
+                if (GameSessionState.Instance is not { LevelInProgress: true })
+                {
+                    return;
+                }
+                InputState.Of(host.World).Driver = null;
+            }
+            inLevel++;
+            if (inLevel == SettleFrames)
+            {
+                CrowdFrames.Spawn(GameSessionState.Instance!, Vehicles);
+            }
+        });
+        host.World.Systems.Add(FramePhase.EndOfFrame, () =>
+        {
+            if (inLevel >= 2 * SettleFrames)
+            {
+                settled();
+            }
+        });
+    }
+
     private static (FrameSummary, List<(EngineMesh, Matrix4x4, Roadgun.Engine.Mathematics.Color)>, Camera3D, BareEffects) RunGame(int frames)
     {
         string folder = Path.Combine(Path.GetTempPath(), "roadgun-bench-" + Guid.NewGuid().ToString("N"));
@@ -88,14 +125,8 @@ internal static class CrowdSceneFrames
         try
         {
             using var host = new TestHost(dataFolder: folder);
-            GameStatistics.Instance.Level = 12;
-            GameSettings.Instance.CharacterSettings.DebugHealth = 1e9f;
-            GameContent.Boot();
-            Autoplay.Install(host.World, seed: 4);
             var clock = Stopwatch.StartNew();
             double last = 0;
-            // Frames since the level started: the bot lets go, the crowd comes, settles, and then the frames are timed.
-            int inLevel = -1;
             bool busy = false;
             host.World.Systems.Add(FramePhase.Input, () =>
             {
@@ -109,23 +140,10 @@ internal static class CrowdSceneFrames
                     }
                 }
                 last = now;
-                if (inLevel < 0)
-                {
-                    if (GameSessionState.Instance is not { LevelInProgress: true })
-                    {
-                        return;
-                    }
-                    InputState.Of(host.World).Driver = null;
-                }
-                inLevel++;
-                if (inLevel == SettleFrames)
-                {
-                    CrowdFrames.Spawn(GameSessionState.Instance!, Vehicles);
-                }
             });
-            host.World.Systems.Add(FramePhase.EndOfFrame, () =>
+            Stage(host, () =>
             {
-                if (busy || inLevel < 2 * SettleFrames)
+                if (busy)
                 {
                     return;
                 }

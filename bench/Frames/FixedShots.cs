@@ -9,7 +9,7 @@ namespace Roadgun.Bench.Frames;
 /// <summary>
 /// The frames the comparisons time, drawn in the window with a fixed step so every run draws the same pictures: saved
 /// before and after a renderer change, they must match (<c>compare -metric AE</c>). The showcase, the interface
-/// showcase, the menu over the road and the boss wave at its busiest.
+/// showcase, the menu over the road, the boss wave at its busiest and the crowd of vehicles.
 /// Run under a display: <c>xvfb-run -a dotnet run -c Release --project bench -- shots FOLDER</c>.
 /// </summary>
 internal static class FixedShots
@@ -30,6 +30,17 @@ internal static class FixedShots
             host.World.Systems.Add(FramePhase.EndOfFrame, () =>
             {
                 if ((busy > 0 || BossWaveFrames.IsBusiest()) && ++busy == 20)
+                {
+                    Application.Quit();
+                }
+            });
+        });
+        Shoot(Path.Combine(folder, "crowd.png"), null, 60 * 120, host =>
+        {
+            int settled = 0;
+            CrowdSceneFrames.Stage(host, () =>
+            {
+                if (++settled == 20)
                 {
                     Application.Quit();
                 }

@@ -124,6 +124,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
         _transparent.Clear();
         _opaque.Clear();
+        _batch.BeginCamera(eye, !camera.Orthographic);
         _draws.Begin(rlView, rlProjection);
         foreach (Renderer renderer in registry.Renderers)
         {

@@ -13,6 +13,8 @@ namespace Roadgun.Desktop.Rendering;
 /// a time: their vertices are moved into world space here and drawn together, because each draw call costs about as
 /// much as a few hundred vertices, and a crowd of vehicles is hundreds of small meshes. What a draw would show is kept:
 /// the plain shader lights and fogs from world positions and normals, and the paint colour is folded into the vertex colours.
+/// Triangles the GPU would cull as back faces are left out here already, with their vertices: on the software renderer
+/// every vertex handed over costs its shading and every triangle its set-up, whether it is culled or not.
 /// </summary>
 internal sealed unsafe class SmallMeshBatch : IDisposable
 {
@@ -22,10 +24,21 @@ internal sealed unsafe class SmallMeshBatch : IDisposable
     private const int VertexCapacity = 16384;
     private const int IndexCapacity = VertexCapacity * 3;
 
+    // A triangle is left out only when the eye is behind its plane by more than this share of its distance (about a
+    // degree): nearer edge-on the GPU's snapped corners might see it the other way round, so it decides those itself.
+    private const float BackMargin = 0.02f;
+    private const float RigidTolerance = 1e-3f;
+
     private readonly ConditionalWeakTable<EngineMesh, Source> _sources = [];
     private readonly List<Buffer> _buffers = [];
     private int _next;
     private Buffer? _open;
+    private Vector3 _eye;
+    private bool _cullBacks;
+    // Where each vertex of the part being added went in the buffer, valid where its stamp is the current one.
+    private int[] _placed = [];
+    private int[] _placedStamp = [];
+    private int _stamp;
 
     /// <summary>A sub-mesh's own vertices and its triangles numbered from them, as read from the engine mesh.</summary>
     private sealed class Source
@@ -34,12 +47,18 @@ internal sealed unsafe class SmallMeshBatch : IDisposable
         public Part[] Parts = [];
     }
 
+    /// <summary>
+    /// Vertices that are alike in position, normal and colour are kept once, so a cap's fan shares its centre. Each
+    /// triangle keeps its place in the order (coplanar parts drawn later still win a tie in depth) and its plane from its
+    /// winding, the side the GPU culls by.
+    /// </summary>
     private sealed class Part
     {
         public Vector3[] Positions = [];
         public Vector3[] Normals = [];
         public uint[] Colors = [];
         public ushort[] Indices = [];
+        public Vector4[] Planes = [];
     }
 
     private sealed class Buffer
@@ -54,6 +73,17 @@ internal sealed unsafe class SmallMeshBatch : IDisposable
     {
         _next = 0;
         _open = null;
+        _cullBacks = false;
+    }
+
+    /// <summary>
+    /// The eye of the camera about to be drawn, whose pass culls back faces: from now on triangles facing away from it
+    /// are left out. An orthographic camera sees every face from the same side, so it gets them all.
+    /// </summary>
+    public void BeginCamera(Vector3 eye, bool perspective)
+    {
+        _eye = eye;
+        _cullBacks = perspective;
     }
 
     /// <summary>Takes the sub-mesh into the batch, or false when it is to be drawn on its own.</summary>
@@ -75,35 +105,106 @@ internal sealed unsafe class SmallMeshBatch : IDisposable
         Buffer buffer = _open;
         Matrix4x4.Invert(model, out Matrix4x4 inverse);
         Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
+        Vector3 eye = Vector3.Zero;
+        float limit = float.PositiveInfinity;
+        if (_cullBacks && BackLimit(mesh.Bounds, model, inverse, out Vector3 localEye, out float backLimit))
+        {
+            eye = localEye;
+            limit = backLimit;
+        }
+        // Seen from the other side: a mirroring model turns every winding round, and the GPU culls the other faces.
+        float side = model.GetDeterminant() < 0f ? -1f : 1f;
         (byte pr, byte pg, byte pb, byte pa) = paint.ToBytes();
-        int first = buffer.Vertices;
-        float* positions = buffer.Gpu.Vertices + first * 3;
-        float* normals = buffer.Gpu.Normals + first * 3;
-        byte* colors = buffer.Gpu.Colors + first * 4;
-        for (int i = 0; i < part.Positions.Length; i++)
-        {
-            Vector3 p = Vector3.Transform(part.Positions[i], model);
-            Vector3 n = Vector3.TransformNormal(part.Normals[i], normalMatrix);
-            positions[i * 3] = p.X;
-            positions[i * 3 + 1] = p.Y;
-            positions[i * 3 + 2] = p.Z;
-            normals[i * 3] = n.X;
-            normals[i * 3 + 1] = n.Y;
-            normals[i * 3 + 2] = n.Z;
-            uint c = part.Colors[i];
-            colors[i * 4] = Scale((byte)c, pr);
-            colors[i * 4 + 1] = Scale((byte)(c >> 8), pg);
-            colors[i * 4 + 2] = Scale((byte)(c >> 16), pb);
-            colors[i * 4 + 3] = Scale((byte)(c >> 24), pa);
-        }
+        bool unpainted = (pr & pg & pb & pa) == 255;
+        int stamp = NextStamp(part.Positions.Length);
+        int first = buffer.Vertices, written = 0, taken = 0;
+        float* positions = buffer.Gpu.Vertices;
+        float* normals = buffer.Gpu.Normals;
+        byte* colors = buffer.Gpu.Colors;
         ushort* indices = buffer.Gpu.Indices + buffer.Indices;
-        for (int i = 0; i < part.Indices.Length; i++)
+        ushort[] corners = part.Indices;
+        Vector4[] planes = part.Planes;
+        for (int t = 0; t < planes.Length; t++)
         {
-            indices[i] = (ushort)(part.Indices[i] + first);
+            Vector4 plane = planes[t];
+            if (side * (plane.X * eye.X + plane.Y * eye.Y + plane.Z * eye.Z - plane.W) < -limit)
+            {
+                continue;
+            }
+            for (int c = t * 3; c < t * 3 + 3; c++)
+            {
+                int vertex = corners[c];
+                if (_placedStamp[vertex] != stamp)
+                {
+                    _placedStamp[vertex] = stamp;
+                    int at = first + written++;
+                    _placed[vertex] = at;
+                    Vector3 p = Vector3.Transform(part.Positions[vertex], model);
+                    Vector3 n = Vector3.TransformNormal(part.Normals[vertex], normalMatrix);
+                    positions[at * 3] = p.X;
+                    positions[at * 3 + 1] = p.Y;
+                    positions[at * 3 + 2] = p.Z;
+                    normals[at * 3] = n.X;
+                    normals[at * 3 + 1] = n.Y;
+                    normals[at * 3 + 2] = n.Z;
+                    uint color = part.Colors[vertex];
+                    if (unpainted)
+                    {
+                        *(uint*)(colors + at * 4) = color;
+                    }
+                    else
+                    {
+                        colors[at * 4] = Scale((byte)color, pr);
+                        colors[at * 4 + 1] = Scale((byte)(color >> 8), pg);
+                        colors[at * 4 + 2] = Scale((byte)(color >> 16), pb);
+                        colors[at * 4 + 3] = Scale((byte)(color >> 24), pa);
+                    }
+                }
+                indices[taken++] = (ushort)_placed[vertex];
+            }
         }
-        buffer.Vertices += part.Positions.Length;
-        buffer.Indices += part.Indices.Length;
+        buffer.Vertices += written;
+        buffer.Indices += taken;
         return true;
+    }
+
+    /// <summary>
+    /// The eye in the mesh's own space, and how far behind a triangle's plane (in that space) it must be for the triangle
+    /// to be left out; false when the model stretches or shears (its angles would not be the world's).
+    /// </summary>
+    private bool BackLimit(Engine.Rendering.Bounds bounds, in Matrix4x4 model, in Matrix4x4 inverse, out Vector3 eye, out float limit)
+    {
+        eye = default;
+        limit = 0f;
+        Vector3 x = new(model.M11, model.M12, model.M13), y = new(model.M21, model.M22, model.M23), z = new(model.M31, model.M32, model.M33);
+        float xx = x.LengthSquared(), yy = y.LengthSquared(), zz = z.LengthSquared();
+        float largest = MathF.Max(xx, MathF.Max(yy, zz)), smallest = MathF.Min(xx, MathF.Min(yy, zz));
+        if (!(smallest > 0f) || largest - smallest > RigidTolerance * largest ||
+            MathF.Abs(Vector3.Dot(x, y)) > RigidTolerance * largest || MathF.Abs(Vector3.Dot(y, z)) > RigidTolerance * largest ||
+            MathF.Abs(Vector3.Dot(z, x)) > RigidTolerance * largest)
+        {
+            return false;
+        }
+        eye = Vector3.Transform(_eye, inverse);
+        // Beyond the farthest the mesh reaches from the eye, so the margin is never smaller than the angle asks.
+        limit = BackMargin * (Vector3.Distance(eye, bounds.Center) + bounds.Extents.Length());
+        return true;
+    }
+
+    private int NextStamp(int vertices)
+    {
+        if (_placed.Length < vertices)
+        {
+            _placed = new int[Math.Max(vertices, _placed.Length * 2)];
+            _placedStamp = new int[_placed.Length];
+            _stamp = 0;
+        }
+        if (++_stamp == int.MaxValue)
+        {
+            Array.Clear(_placedStamp);
+            _stamp = 1;
+        }
+        return _stamp;
     }
 
     /// <summary>Draws what was gathered since the last flush with <paramref name="plain"/>, the shader those meshes would have had,
@@ -173,40 +274,62 @@ internal sealed unsafe class SmallMeshBatch : IDisposable
     private static Source Read(EngineMesh mesh)
     {
         var parts = new Part[mesh.SubMeshCount];
-        int[] triangles = mesh.Triangles;
-        var remap = new Dictionary<int, int>();
         for (int s = 0; s < parts.Length; s++)
         {
             (int start, int count) = mesh.GetSubMesh(s);
-            remap.Clear();
-            var indices = new ushort[count - count % 3];
-            for (int i = 0; i < indices.Length; i++)
-            {
-                int vertex = triangles[start + i];
-                if (!remap.TryGetValue(vertex, out int local))
-                {
-                    local = remap.Count;
-                    remap[vertex] = local;
-                }
-                indices[i] = (ushort)local;
-            }
-            var part = new Part
-            {
-                Positions = new Vector3[remap.Count],
-                Normals = new Vector3[remap.Count],
-                Colors = new uint[remap.Count],
-                Indices = indices,
-            };
-            foreach ((int vertex, int local) in remap)
-            {
-                part.Positions[local] = mesh.Vertices[vertex];
-                part.Normals[local] = vertex < mesh.Normals.Length ? mesh.Normals[vertex] : Vector3.UnitY;
-                (byte r, byte g, byte b, byte a) = vertex < mesh.Colors.Length ? mesh.Colors[vertex].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
-                part.Colors[local] = r | ((uint)g << 8) | ((uint)b << 16) | ((uint)a << 24);
-            }
-            parts[s] = part;
+            parts[s] = ReadPart(mesh, start, count - count % 3);
         }
         return new Source { Version = mesh.Version, Parts = parts };
+    }
+
+    private static Part ReadPart(EngineMesh mesh, int start, int count)
+    {
+        int[] triangles = mesh.Triangles;
+        var alike = new Dictionary<(Vector3 Position, Vector3 Normal, uint Color), int>(new ExactVertices());
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var colors = new List<uint>();
+        var indices = new ushort[count];
+        for (int i = 0; i < count; i++)
+        {
+            int vertex = triangles[start + i];
+            Vector3 normal = vertex < mesh.Normals.Length ? mesh.Normals[vertex] : Vector3.UnitY;
+            (byte r, byte g, byte b, byte a) = vertex < mesh.Colors.Length ? mesh.Colors[vertex].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
+            (Vector3 Position, Vector3 Normal, uint Color) key = (mesh.Vertices[vertex], normal, r | ((uint)g << 8) | ((uint)b << 16) | ((uint)a << 24));
+            if (!alike.TryGetValue(key, out int local))
+            {
+                local = positions.Count;
+                alike[key] = local;
+                positions.Add(key.Position);
+                normals.Add(key.Normal);
+                colors.Add(key.Color);
+            }
+            indices[i] = (ushort)local;
+        }
+        var planes = new Vector4[count / 3];
+        for (int t = 0; t < planes.Length; t++)
+        {
+            Vector3 a = positions[indices[t * 3]], b = positions[indices[t * 3 + 1]], c = positions[indices[t * 3 + 2]];
+            Vector3 cross = Vector3.Cross(b - a, c - a);
+            float length = cross.Length();
+            // A sliver without a plane is never left out (a NaN test keeps it); the GPU draws nothing of it anyway.
+            planes[t] = length > 1e-12f && float.IsFinite(length)
+                ? new Vector4(cross / length, Vector3.Dot(cross / length, a))
+                : new Vector4(0f, 0f, 0f, float.NaN);
+        }
+        return new Part { Positions = [.. positions], Normals = [.. normals], Colors = [.. colors], Indices = indices, Planes = planes };
+    }
+
+    /// <summary>Alike to the bit: two vertices merged must give the GPU exactly what each gave it.</summary>
+    private sealed class ExactVertices : IEqualityComparer<(Vector3 Position, Vector3 Normal, uint Color)>
+    {
+        public bool Equals((Vector3 Position, Vector3 Normal, uint Color) a, (Vector3 Position, Vector3 Normal, uint Color) b) =>
+            Bits(a.Position) == Bits(b.Position) && Bits(a.Normal) == Bits(b.Normal) && a.Color == b.Color;
+
+        public int GetHashCode((Vector3 Position, Vector3 Normal, uint Color) v) => HashCode.Combine(Bits(v.Position), Bits(v.Normal), v.Color);
+
+        private static (int, int, int) Bits(Vector3 v) =>
+            (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
     }
 
     public void Dispose()
