@@ -378,9 +378,7 @@ public sealed partial class PhysicsWorld
                         collider.SyncedPose = PoseStamp(collider.Transform, rigidbody.Transform);
                         // Rays search the tree's boxes: until the next step's refresh, one fired where the hit box has
                         // gone would miss it.
-                        RigidBodyShape shape = collider.Shapes[0];
-                        shape.UpdateWorldBoundingBox(0f);
-                        _world.DynamicTree.Update(shape);
+                        RefreshInTree(_world, collider.Shapes[0]);
                     }
                     else
                     {

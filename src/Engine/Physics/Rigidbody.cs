@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Roadgun.Engine.Objects;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 
@@ -268,10 +269,16 @@ public sealed class Rigidbody : Component
     internal void PlaceBodyAtTransform()
     {
         Quaternion rotation = Transform.Rotation;
+        JQuaternion orientation = rotation.ToJitter();
+        JVector position = (Transform.Position + Vector3.Transform(_centerOfMass, rotation)).ToJitter();
+        if (PhysicsWorld.TryPlaceInPlace(Body!, orientation, position))
+        {
+            return;
+        }
         // Each pose setter refreshes every shape of the body in the broad phase: the orientation goes in as data, and
-        // the position's setter then refreshes them once for both (a crowd re-places its bodies every step).
-        Body!.Data.Orientation = rotation.ToJitter();
-        Body.Position = (Transform.Position + Vector3.Transform(_centerOfMass, rotation)).ToJitter();
+        // the position's setter then refreshes them once for both.
+        Body!.Data.Orientation = orientation;
+        Body.Position = position;
     }
 
     internal void Released()

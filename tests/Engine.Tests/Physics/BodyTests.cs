@@ -102,6 +102,55 @@ public class BodyTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0.004f)] // stays inside the padding the broad phase keeps around it
+    [InlineData(0.6f)]   // leaves it every step
+    public void A_body_placed_again_by_code_every_step_is_hit_and_touched_where_it_now_is(float stride)
+    {
+        // A car kept upright by code every step, a gunman's hit box on it, lowered onto a crate below it.
+        BoxCollider crate = PhysicsScenes.StaticBox(new Vector3(0f, 0f, 0f), new Vector3(20f, 1f, 20f), "Crate");
+        Rigidbody car = PhysicsScenes.Box(new Vector3(0f, 0.5f + 0.5f + 8 * stride + stride / 2f, 0f), Vector3.One, name: "Car");
+        car.UseGravity = false;
+        var log = car.GameObject.AddComponent<ContactRecorder>();
+        var hitbox = new GameObject("Hitbox");
+        hitbox.Transform.SetParent(car.Transform, worldPositionStays: false);
+        hitbox.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        hitbox.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.4f, 0.4f);
+        _host.Step();
+
+        for (int i = 1; i <= 8; i++)
+        {
+            Vector3 position = car.Transform.Position - new Vector3(0f, stride, 0f);
+            car.Transform.SetPositionAndRotation(position, Rotations.Euler(0f, i * 0.5f, 0f));
+            car.Velocity = Vector3.Zero;
+            _host.Step();
+            Assert.True(Roadgun.Engine.Physics.Physics.Raycast(new Vector3(0f, position.Y + 1f, -10f), Vector3.UnitZ, out RaycastHit hit, 20f));
+            Assert.Same(hitbox, hit.Collider!.GameObject);
+            Assert.Equal(9.8f, hit.Distance, 2);
+            Assert.Equal(0, log.Count("enter Crate"));
+        }
+
+        car.Transform.Position -= new Vector3(0f, stride, 0f);
+        _host.Step();
+        Assert.Equal(1, log.Count("enter Crate"));
+    }
+
+    [Fact]
+    public void A_body_turned_by_code_spins_about_its_turned_axes()
+    {
+        // A 1 x 1 x 4 box: about its long axis it turns 8.5 times as easily as across it.
+        Rigidbody body = PhysicsScenes.Box(new Vector3(0f, 5f, 0f), new Vector3(1f, 1f, 4f));
+        body.UseGravity = false;
+        body.AngularDrag = 0f;
+        _host.Step();
+        body.Transform.Rotation = Rotations.AngleAxis(90f, Vector3.UnitY);
+        body.AddTorque(new Vector3(1f, 0f, 0f), ForceMode.Impulse);
+        _host.Step();
+
+        // Turned a quarter about Y, its long axis lies along X: I = m (1 + 1) / 12.
+        Assert.Equal(6f, body.AngularVelocity.X, 2);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_copy_placed_by_code_before_its_first_step_has_its_child_colliders_where_they_are_drawn(bool kinematic)
