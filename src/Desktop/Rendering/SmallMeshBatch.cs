@@ -118,49 +118,42 @@ internal sealed unsafe class SmallMeshBatch : IDisposable
         bool unpainted = (pr & pg & pb & pa) == 255;
         int stamp = NextStamp(part.Positions.Length);
         int first = buffer.Vertices, written = 0, taken = 0;
-        float* positions = buffer.Gpu.Vertices;
-        float* normals = buffer.Gpu.Normals;
-        byte* colors = buffer.Gpu.Colors;
+        Matrix4x4 place = model;
+        // The eye as the planes see it: a triangle is left out when plane · (eye, -1), turned for a mirroring model, is
+        // below -limit. A plane of NaN never is.
+        var probe = new Vector4(eye * side, -side);
+        var positions = (Vector3*)buffer.Gpu.Vertices;
+        var normals = (Vector3*)buffer.Gpu.Normals;
+        var colors = (uint*)buffer.Gpu.Colors;
         ushort* indices = buffer.Gpu.Indices + buffer.Indices;
-        ushort[] corners = part.Indices;
-        Vector4[] planes = part.Planes;
-        for (int t = 0; t < planes.Length; t++)
+        fixed (Vector3* sourcePositions = part.Positions, sourceNormals = part.Normals)
+        fixed (uint* sourceColors = part.Colors)
+        fixed (ushort* corners = part.Indices)
+        fixed (Vector4* planes = part.Planes)
+        fixed (int* placed = _placed, placedStamp = _placedStamp)
         {
-            Vector4 plane = planes[t];
-            if (side * (plane.X * eye.X + plane.Y * eye.Y + plane.Z * eye.Z - plane.W) < -limit)
+            int triangles = part.Planes.Length;
+            for (int t = 0; t < triangles; t++)
             {
-                continue;
-            }
-            for (int c = t * 3; c < t * 3 + 3; c++)
-            {
-                int vertex = corners[c];
-                if (_placedStamp[vertex] != stamp)
+                if (Vector4.Dot(planes[t], probe) < -limit)
                 {
-                    _placedStamp[vertex] = stamp;
-                    int at = first + written++;
-                    _placed[vertex] = at;
-                    Vector3 p = Vector3.Transform(part.Positions[vertex], model);
-                    Vector3 n = Vector3.TransformNormal(part.Normals[vertex], normalMatrix);
-                    positions[at * 3] = p.X;
-                    positions[at * 3 + 1] = p.Y;
-                    positions[at * 3 + 2] = p.Z;
-                    normals[at * 3] = n.X;
-                    normals[at * 3 + 1] = n.Y;
-                    normals[at * 3 + 2] = n.Z;
-                    uint color = part.Colors[vertex];
-                    if (unpainted)
-                    {
-                        *(uint*)(colors + at * 4) = color;
-                    }
-                    else
-                    {
-                        colors[at * 4] = Scale((byte)color, pr);
-                        colors[at * 4 + 1] = Scale((byte)(color >> 8), pg);
-                        colors[at * 4 + 2] = Scale((byte)(color >> 16), pb);
-                        colors[at * 4 + 3] = Scale((byte)(color >> 24), pa);
-                    }
+                    continue;
                 }
-                indices[taken++] = (ushort)_placed[vertex];
+                for (int c = t * 3; c < t * 3 + 3; c++)
+                {
+                    int vertex = corners[c];
+                    if (placedStamp[vertex] != stamp)
+                    {
+                        placedStamp[vertex] = stamp;
+                        int at = first + written++;
+                        placed[vertex] = at;
+                        positions[at] = Vector3.Transform(sourcePositions[vertex], place);
+                        normals[at] = Vector3.TransformNormal(sourceNormals[vertex], normalMatrix);
+                        uint color = sourceColors[vertex];
+                        colors[at] = unpainted ? color : Paint(color, pr, pg, pb, pa);
+                    }
+                    indices[taken++] = (ushort)placed[vertex];
+                }
             }
         }
         buffer.Vertices += written;
@@ -237,6 +230,10 @@ internal sealed unsafe class SmallMeshBatch : IDisposable
     }
 
     private static byte Scale(byte value, byte paint) => paint == 255 ? value : (byte)((value * paint + 127) / 255);
+
+    private static uint Paint(uint color, byte r, byte g, byte b, byte a) =>
+        Scale((byte)color, r) | ((uint)Scale((byte)(color >> 8), g) << 8) | ((uint)Scale((byte)(color >> 16), b) << 16) |
+        ((uint)Scale((byte)(color >> 24), a) << 24);
 
     private Buffer TakeBuffer()
     {
