@@ -94,6 +94,9 @@ public static class DesktopRunner
             }
             bool focused = true;
             int appliedFps = int.MinValue;
+            // Compiled before the first frame: otherwise its compiling falls between the frame's start and the steps' start,
+            // and the first traced frame is longer than its steps add up to.
+            trace?.Sections.BeginFrame();
             var clock = Stopwatch.StartNew();
             double last = 0;
             while ((options.Frames == null || frame < options.Frames) && !world.QuitRequested)
