@@ -4,6 +4,7 @@ using Roadgun.Engine.Input;
 using Roadgun.Engine.Objects;
 using Roadgun.Engine.Rendering;
 using Roadgun.Engine.Scenes;
+using Roadgun.Engine.UI;
 using Roadgun.Game.UI.Framework;
 
 namespace Roadgun.Desktop.Tests;
@@ -61,5 +62,46 @@ public sealed class InterfacePreviewTests
         Assert.All(sunDuringPreview, Assert.False);
         Assert.True(sun!.Enabled); // switched back on for the main camera
         Assert.Equal((1, 0), (targetsWhileShown, targetsAfter));
+    }
+
+    [DisplayFact]
+    public void A_preview_whose_picture_is_hidden_stops_drawing_and_draws_again_the_frame_after_it_is_shown()
+    {
+        using var host = new TestHost();
+        RawImage? picture = null;
+        var drawnOn = new List<int>();
+        int frame = 0;
+        SceneRegistry.Register(SceneName + "Hidden", scene =>
+        {
+            new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            Camera camera = new GameObject("Preview Camera").AddComponent<Camera>();
+            camera.ClearFlags = CameraClearFlags.SolidColor;
+            camera.TargetTexture = new RenderTexture(64, 64);
+            camera.PreRender += () => drawnOn.Add(frame);
+            Canvas canvas = UiObjects.CreateCanvas("Canvas");
+            picture = UiObjects.Create<RawImage>("Picture", canvas, new Vector2(200f, 200f));
+            picture.Texture = camera.TargetTexture;
+            picture.GameObject.SetActive(false);
+        });
+
+        void Script(InputFrame input)
+        {
+            _ = input;
+            frame++;
+            if (frame == 6)
+            {
+                picture!.GameObject.SetActive(true);
+            }
+        }
+
+        int code = DesktopRunner.Run(host.Host, new DesktopOptions { Scene = SceneName + "Hidden", Frames = 9, Size = (320, 480) },
+            editInput: Script);
+
+        Assert.Equal(0, code);
+        // Its first frame fills the new target; hidden, it rests; shown on frame 6, it is drawn from the next frame on.
+        Assert.Equal(drawnOn[0], drawnOn.Min());
+        Assert.DoesNotContain(drawnOn, f => f > drawnOn[0] && f <= 6);
+        Assert.Contains(7, drawnOn);
+        Assert.Contains(9, drawnOn);
     }
 }

@@ -13,12 +13,16 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<EngineTexture2D, (int Version, Texture2D Texture)> _textures = [];
     private readonly Dictionary<EngineRenderTexture, RenderTexture2D> _targets = [];
     private readonly List<EngineRenderTexture> _released = [];
+    // The frame each render target was last sampled in, frames counted by DropReleased.
+    private readonly Dictionary<EngineRenderTexture, int> _sampledIn = [];
+    private int _frame;
 
     /// <summary>The texture to sample, and whether it is stored bottom-up (render targets are).</summary>
     public (Texture2D Texture, bool FlippedY) Get(EngineTexture texture)
     {
         if (texture is EngineRenderTexture target)
         {
+            _sampledIn[target] = _frame;
             return (GetTarget(target).Texture, true);
         }
         var pixels = (EngineTexture2D)texture;
@@ -72,10 +76,20 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public int TargetCount => _targets.Count;
 
+    /// <summary>
+    /// Whether a camera drawing into <paramref name="texture"/> has to draw this frame: its target is new or resized, or
+    /// something sampled it last frame. A picture nobody shows (a gun preview scrolled out of its list or hidden under a
+    /// lock) keeps what it last held and is drawn again the frame after it is next shown: the guns shop keeps a preview
+    /// for every gun, and filling all their targets each frame cost the software renderer 14 ms a frame.
+    /// </summary>
+    public bool NeedsDrawing(EngineRenderTexture texture) =>
+        !_targets.TryGetValue(texture, out RenderTexture2D target) || target.Texture.Width != texture.Width ||
+        target.Texture.Height != texture.Height || (_sampledIn.TryGetValue(texture, out int frame) && frame >= _frame - 1);
+
     /// <summary>Textures uploaded and render targets made since start, for the frame trace.</summary>
     public int Uploads { get; private set; }
 
-    /// <summary>Frees the targets of render textures their owners released; once a frame, after drawing.</summary>
+    /// <summary>Frees the targets of render textures their owners released and ends the frame; once a frame, after drawing.</summary>
     public void DropReleased()
     {
         _released.Clear();
@@ -90,7 +104,9 @@ internal sealed unsafe class TextureCache : IDisposable
         foreach (EngineRenderTexture texture in _released)
         {
             _targets.Remove(texture);
+            _sampledIn.Remove(texture);
         }
+        _frame++;
     }
 
     public void Dispose()

@@ -44,7 +44,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes uploaded since start.</summary>
     public int MeshUploads => _meshes.Uploads;
 
-    /// <summary>Draws every enabled camera: render-texture cameras first, then the screen's in depth order.</summary>
+    /// <summary>Draws every enabled camera: render-texture cameras first (those whose picture is shown), then the
+    /// screen's in depth order.</summary>
     public void Render(RenderRegistry registry, int screenWidth, int screenHeight)
     {
         Stats.Reset();
@@ -54,7 +55,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         foreach (EngineCamera camera in _cameras)
         {
-            if (camera.TargetTexture is Engine.Rendering.RenderTexture { IsReleased: false } target)
+            if (camera.TargetTexture is Engine.Rendering.RenderTexture { IsReleased: false } target && Textures.NeedsDrawing(target))
             {
                 RenderTexture2D gpu = Textures.GetTarget(target);
                 Raylib.BeginTextureMode(gpu);
