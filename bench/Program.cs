@@ -8,6 +8,11 @@ public static class Program
 {
     public static void Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "shopframes")
+        {
+            Frames.ShopFrames.Run();
+            return;
+        }
         if (args.Length > 0 && args[0] == "frames")
         {
             PairedRuns.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 400,
