@@ -16,20 +16,24 @@ namespace Roadgun.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     /// <summary>
-    /// Sets an awake dynamic body's pose as Jitter's setters would (world inertia, bounds, its saved contacts dropped,
-    /// awake next step) without going through the tree for shapes that stay inside their boxes; false for any other
-    /// body, which the setters then place.
+    /// Sets an awake dynamic or kinematic body's pose as Jitter's setters would (world inertia, bounds, its saved
+    /// contacts dropped, awake next step) without going through the tree for shapes that stay inside their boxes; false
+    /// for a static or sleeping body, which the setters then place.
     /// </summary>
     internal static bool TryPlaceInPlace(JRigidBody body, in JQuaternion orientation, in JVector position)
     {
-        if (body.MotionType != MotionType.Dynamic || !body.IsActive || body.AllowedMotion != MotionAxes.All)
+        if (body.MotionType == MotionType.Static || !body.IsActive || body.AllowedMotion != MotionAxes.All)
         {
             return false;
         }
         ref RigidBodyData data = ref body.Data;
         data.Orientation = orientation;
         data.Position = position;
-        data.InverseInertiaWorld = JSymmetricMatrix.Transform(body.InverseInertia, JMatrix.CreateFromQuaternion(orientation));
+        // A kinematic body's inverse inertia is zero whichever way it faces.
+        if (body.MotionType == MotionType.Dynamic)
+        {
+            data.InverseInertiaWorld = JSymmetricMatrix.Transform(body.InverseInertia, JMatrix.CreateFromQuaternion(orientation));
+        }
         body.ClearContactCache();
         for (int i = 0; i < body.Shapes.Count; i++)
         {

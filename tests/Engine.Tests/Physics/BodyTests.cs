@@ -102,14 +102,17 @@ public class BodyTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.004f)] // stays inside the padding the broad phase keeps around it
-    [InlineData(0.6f)]   // leaves it every step
-    public void A_body_placed_again_by_code_every_step_is_hit_and_touched_where_it_now_is(float stride)
+    [InlineData(0.004f, false)] // stays inside the padding the broad phase keeps around it
+    [InlineData(0.6f, false)]   // leaves it every step
+    [InlineData(0.004f, true)]  // a car moved onto the road by code; it touches nothing static
+    [InlineData(0.6f, true)]
+    public void A_body_placed_again_by_code_every_step_is_hit_and_touched_where_it_now_is(float stride, bool kinematic)
     {
         // A car kept upright by code every step, a gunman's hit box on it, lowered onto a crate below it.
         BoxCollider crate = PhysicsScenes.StaticBox(new Vector3(0f, 0f, 0f), new Vector3(20f, 1f, 20f), "Crate");
         Rigidbody car = PhysicsScenes.Box(new Vector3(0f, 0.5f + 0.5f + 8 * stride + stride / 2f, 0f), Vector3.One, name: "Car");
         car.UseGravity = false;
+        car.IsKinematic = kinematic;
         var log = car.GameObject.AddComponent<ContactRecorder>();
         var hitbox = new GameObject("Hitbox");
         hitbox.Transform.SetParent(car.Transform, worldPositionStays: false);
@@ -121,7 +124,10 @@ public class BodyTests : IDisposable
         {
             Vector3 position = car.Transform.Position - new Vector3(0f, stride, 0f);
             car.Transform.SetPositionAndRotation(position, Rotations.Euler(0f, i * 0.5f, 0f));
-            car.Velocity = Vector3.Zero;
+            if (!kinematic)
+            {
+                car.Velocity = Vector3.Zero;
+            }
             _host.Step();
             Assert.True(Roadgun.Engine.Physics.Physics.Raycast(new Vector3(0f, position.Y + 1f, -10f), Vector3.UnitZ, out RaycastHit hit, 20f));
             Assert.Same(hitbox, hit.Collider!.GameObject);
@@ -131,7 +137,7 @@ public class BodyTests : IDisposable
 
         car.Transform.Position -= new Vector3(0f, stride, 0f);
         _host.Step();
-        Assert.Equal(1, log.Count("enter Crate"));
+        Assert.Equal(kinematic ? 0 : 1, log.Count("enter Crate"));
     }
 
     [Fact]
