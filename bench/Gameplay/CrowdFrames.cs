@@ -14,7 +14,7 @@ namespace Roadgun.Bench.Gameplay;
 /// <summary>
 /// Whether enemies scale: a headless level frame with the level's own traffic, and the same with 30 more vehicles and
 /// their crews following the player's car in a block (each a body, four wheels, its gunmen and their hit boxes),
-/// nobody shooting so the crowd stays. Prints the median frame of each and their ratio.
+/// nobody shooting so the crowd stays. Prints the median frame of each and their ratio, each timed on a second round.
 /// </summary>
 internal static class CrowdFrames
 {
@@ -22,6 +22,10 @@ internal static class CrowdFrames
 
     public static void Run(int frames, int vehicles)
     {
+        // A first round of each, untimed: the first crowd a process meets runs mostly on code not yet fully compiled,
+        // which doubled its median and swung it from run to run.
+        _ = Time(0, frames);
+        _ = Time(vehicles, frames);
         (double alone, int aloneCount) = Time(0, frames);
         (double crowd, int crowdCount) = Time(vehicles, frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
