@@ -61,6 +61,8 @@ public sealed class SmallMeshBatchTests : IDisposable
             Box(new Vector3(-1.5f, 1.5f, 8f), Rotations.Euler(20f, 35f, 10f), Vector3.One, new EngineColor(1f, 0.4f, 0.2f), alone);
             Box(new Vector3(1.5f, 1.5f, 10f), Rotations.Euler(-15f, 60f, 0f), new Vector3(-1f, 1.5f, 0.8f), EngineColor.White, alone);
             Box(new Vector3(0f, -2f, 20f), Rotations.Euler(0f, 10f, 45f), new Vector3(3f, 2f, 2f), new EngineColor(0.3f, 0.9f, 0.4f), alone);
+            // Mirrored without stretching: the batch leaves out its back faces, which a mirror turns inside out.
+            Box(new Vector3(0f, 3.5f, 14f), Rotations.Euler(25f, -40f, 0f), new Vector3(-1.2f, 1.2f, 1.2f), new EngineColor(0.9f, 0.8f, 0.2f), alone);
         });
         Assert.Equal(0, code);
         return path;
