@@ -1,11 +1,9 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Roadgun.Desktop;
 using Roadgun.Engine;
 using Roadgun.Engine.Hosting;
-using Roadgun.Engine.Platform;
 using Roadgun.Engine.Rendering;
 using Roadgun.Game;
 using Roadgun.Game.Content;
@@ -46,7 +44,6 @@ internal static class BossWaveFrames
     {
         string folder = Path.Combine(Path.GetTempPath(), "roadgun-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        var times = new List<double>();
         var items = new List<(EngineMesh, Matrix4x4, Roadgun.Engine.Mathematics.Color)>();
         Camera3D eye = default;
         BareEffects effects = null!;
@@ -54,38 +51,23 @@ internal static class BossWaveFrames
         {
             using var host = new TestHost(dataFolder: folder);
             Stage(host);
-            var clock = Stopwatch.StartNew();
-            double last = 0;
-            bool busy = false;
-            host.World.Systems.Add(FramePhase.Input, () =>
-            {
-                double now = clock.Elapsed.TotalMilliseconds;
-                if (busy)
-                {
-                    times.Add(now - last);
-                    if (times.Count >= frames)
-                    {
-                        Application.Quit();
-                    }
-                }
-                last = now;
-            });
+            var timer = new WindowFrameTimer(host.World, frames);
             host.World.Systems.Add(FramePhase.EndOfFrame, () =>
             {
-                if (busy || !IsBusiest())
+                if (timer.Started || !IsBusiest())
                 {
                     return;
                 }
-                busy = true;
+                timer.Start();
                 Snapshot(items, out eye);
                 effects = BareEffects.Capture(RenderRegistry.Current, Camera.Main!);
             });
             DesktopRunner.Run(host.Host, new DesktopOptions { Frames = 60 * 120, Size = (540, 960), Bench = true }, _ => { });
-            if (times.Count == 0)
+            if (timer.Times.Count == 0)
             {
                 throw new InvalidOperationException("The boss wave never came together.");
             }
-            return (FrameSummary.Of(times, items.Count), items, eye, effects);
+            return (FrameSummary.Of(timer.Times, items.Count), items, eye, effects);
         }
         finally
         {

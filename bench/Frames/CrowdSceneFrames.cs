@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
@@ -7,7 +6,6 @@ using Roadgun.Desktop;
 using Roadgun.Engine;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Input;
-using Roadgun.Engine.Platform;
 using Roadgun.Engine.Rendering;
 using Roadgun.Game.Content;
 using Roadgun.Game.Debug;
@@ -117,7 +115,6 @@ internal static class CrowdSceneFrames
     {
         string folder = Path.Combine(Path.GetTempPath(), "roadgun-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        var times = new List<double>();
         var items = new List<(EngineMesh, Matrix4x4, Roadgun.Engine.Mathematics.Color)>();
         Camera3D eye = default;
         BareEffects effects = null!;
@@ -125,40 +122,25 @@ internal static class CrowdSceneFrames
         try
         {
             using var host = new TestHost(dataFolder: folder);
-            var clock = Stopwatch.StartNew();
-            double last = 0;
-            bool busy = false;
-            host.World.Systems.Add(FramePhase.Input, () =>
-            {
-                double now = clock.Elapsed.TotalMilliseconds;
-                if (busy)
-                {
-                    times.Add(now - last);
-                    if (times.Count >= frames)
-                    {
-                        Application.Quit();
-                    }
-                }
-                last = now;
-            });
+            var timer = new WindowFrameTimer(host.World, frames);
             Stage(host, () =>
             {
-                if (busy)
+                if (timer.Started)
                 {
                     return;
                 }
-                busy = true;
+                timer.Start();
                 vehicles = GameSessionState.Instance?.EnemyVehicles.Count ?? 0;
                 BossWaveFrames.Snapshot(items, out eye);
                 effects = BareEffects.Capture(RenderRegistry.Current, Camera.Main!);
             });
             DesktopRunner.Run(host.Host, new DesktopOptions { Frames = 60 * 120, Size = (540, 960), Bench = true }, _ => { });
-            if (times.Count == 0)
+            if (timer.Times.Count == 0)
             {
                 throw new InvalidOperationException("The crowd never came together.");
             }
             Console.WriteLine($"crowd: {vehicles} vehicles on the road");
-            return (FrameSummary.Of(times, items.Count), items, eye, effects);
+            return (FrameSummary.Of(timer.Times, items.Count), items, eye, effects);
         }
         finally
         {
