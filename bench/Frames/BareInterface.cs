@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Roadgun.Desktop.Gpu;
 using Roadgun.Desktop.Text;
 using Roadgun.Engine;
 using Roadgun.Engine.UI;
@@ -52,18 +53,8 @@ internal sealed unsafe class BareInterface
 
     private static Texture2D Upload(EngineTexture2D source)
     {
-        // Engine rows run bottom to top; an image's top to bottom.
         var bytes = new byte[source.Width * source.Height * 4];
-        ReadOnlySpan<Roadgun.Engine.Mathematics.Color> pixels = source.Pixels;
-        for (int y = 0; y < source.Height; y++)
-        {
-            for (int x = 0; x < source.Width; x++)
-            {
-                (byte r, byte g, byte b, byte a) = pixels[y * source.Width + x].ToBytes();
-                int o = ((source.Height - 1 - y) * source.Width + x) * 4;
-                bytes[o] = r; bytes[o + 1] = g; bytes[o + 2] = b; bytes[o + 3] = a;
-            }
-        }
+        PixelRows.CopyFlipped(source.Pixels, source.Width, source.Height, bytes, source.Width);
         Texture2D texture;
         fixed (byte* data = bytes)
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Roadgun.Desktop.Platform;
 
 namespace Roadgun.Bench.Hitches;
 
@@ -73,7 +74,7 @@ internal static class SlowestFrames
     // The methods file a build that names its compiled methods writes beside the trace: "frame,method" lines.
     private static ILookup<int, string> CompiledMethods(string tracePath)
     {
-        string path = Path.ChangeExtension(tracePath, ".methods.csv");
+        string path = CompiledMethodLog.PathBeside(tracePath);
         if (!File.Exists(path))
         {
             return Array.Empty<(int, string)>().ToLookup(m => m.Item1, m => m.Item2);

@@ -59,6 +59,9 @@ internal sealed unsafe class QuadBuffer : IDisposable
 
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
 
+    /// <summary>What raylib's own batch would draw through now: the view and projection rlgl holds.</summary>
+    public static Matrix4x4 CurrentViewProjection() => Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+
     /// <summary>Starts a run of quads on <paramref name="texture"/>, seen through <paramref name="mvp"/> (raylib's layout).</summary>
     public void Begin(uint texture, Matrix4x4 mvp)
     {

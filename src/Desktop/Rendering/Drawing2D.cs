@@ -70,8 +70,8 @@ public sealed class Drawing2D : IDrawing2D, IDisposable
         if (!_inRun || textureId != _runTexture)
         {
             Flush();
-            // What raylib's batch would draw through: the screen's own view.
-            _quads.Begin(textureId, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+            // The screen's own view, as raylib's batch would draw it.
+            _quads.Begin(textureId, QuadBuffer.CurrentViewProjection());
             _runTexture = textureId;
             _inRun = true;
         }

@@ -31,9 +31,6 @@ internal sealed class EffectsPass : IDisposable
     /// <summary>Starts a camera's effects: its quads replace the last camera's.</summary>
     public void BeginCamera() => _quads.Reset();
 
-    // What raylib's batch would draw through: the view and projection the pass set.
-    private static Matrix4x4 ViewProjection() => Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-
     public int TakeBatches()
     {
         int batches = _batches;
@@ -48,7 +45,7 @@ internal sealed class EffectsPass : IDisposable
             return;
         }
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        _quads.Begin(_dot.Id, ViewProjection());
+        _quads.Begin(_dot.Id, QuadBuffer.CurrentViewProjection());
         Vector3 eye = camera.Transform.Position;
         foreach (BlobShadow shadow in shadows)
         {
@@ -91,7 +88,7 @@ internal sealed class EffectsPass : IDisposable
                 if (!begun)
                 {
                     Raylib.BeginBlendMode(blend == ParticleBlend.Alpha ? BlendMode.Alpha : BlendMode.Additive);
-                    _quads.Begin(_dot.Id, ViewProjection());
+                    _quads.Begin(_dot.Id, QuadBuffer.CurrentViewProjection());
                     begun = true;
                 }
                 foreach (ref readonly Particle particle in system.Particles)
@@ -128,7 +125,7 @@ internal sealed class EffectsPass : IDisposable
         }
         Vector3 eye = camera.Transform.Position;
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        _quads.Begin(Rlgl.GetTextureIdDefault(), ViewProjection());
+        _quads.Begin(Rlgl.GetTextureIdDefault(), QuadBuffer.CurrentViewProjection());
         foreach (TrailRenderer trail in trails)
         {
             if (!camera.ShowsLayer(trail.GameObject.Layer))

@@ -118,7 +118,6 @@ internal sealed unsafe class SmallMeshBatch : IDisposable
         bool unpainted = (pr & pg & pb & pa) == 255;
         int stamp = NextStamp(part.Positions.Length);
         int first = buffer.Vertices, written = 0, taken = 0;
-        Matrix4x4 place = model;
         // The eye as the planes see it: a triangle is left out when plane · (eye, -1), turned for a mirroring model, is
         // below -limit. A plane of NaN never is.
         var probe = new Vector4(eye * side, -side);
@@ -147,7 +146,7 @@ internal sealed unsafe class SmallMeshBatch : IDisposable
                         placedStamp[vertex] = stamp;
                         int at = first + written++;
                         placed[vertex] = at;
-                        positions[at] = Vector3.Transform(sourcePositions[vertex], place);
+                        positions[at] = Vector3.Transform(sourcePositions[vertex], model);
                         normals[at] = Vector3.TransformNormal(sourceNormals[vertex], normalMatrix);
                         uint color = sourceColors[vertex];
                         colors[at] = unpainted ? color : Paint(color, pr, pg, pb, pa);

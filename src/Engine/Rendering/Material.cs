@@ -56,6 +56,8 @@ public sealed class Material
 
     public void SetFloat(string name, float value) => _floats[name] = value;
 
+    public void SetFloat(int id, float value) => SetFloat(Shader.PropertyName(id), value);
+
     private Dictionary<string, MaterialFloat>? _floatSlots;
 
     /// <summary>One float property of this material as an object of its own, made once, for tweens to read and write.</summary>
@@ -69,7 +71,6 @@ public sealed class Material
         }
         return slot;
     }
-    public void SetFloat(int id, float value) => SetFloat(Shader.PropertyName(id), value);
 
     public float GetFloat(string name) =>
         _floats.TryGetValue(name, out float value) ? value : Shader.FloatDefaults.GetValueOrDefault(name);
