@@ -22,7 +22,7 @@ internal static class ShopFrames
 {
     private const float SecondsEach = 3f;
 
-    public static void Run()
+    public static void Run(string? tracePath)
     {
         string folder = Path.Combine(Path.GetTempPath(), "roadgun-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -70,7 +70,7 @@ internal static class ShopFrames
                     (screen, since) = (screen + 1, t);
                 }
             });
-            DesktopRunner.Run(host.Host, new DesktopOptions { Frames = 60 * 120, Size = (540, 960), Bench = true }, _ => { });
+            DesktopRunner.Run(host.Host, new DesktopOptions { Frames = 60 * 120, Size = (540, 960), Bench = true, FrameTracePath = tracePath }, _ => { });
         }
         finally
         {

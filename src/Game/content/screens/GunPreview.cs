@@ -39,7 +39,7 @@ internal static class GunPreviews
         var stage = new GameObject("GunStage");
         stage.Transform.Position = StageOrigin + new Vector3(StageSpacing * _stages++, 0f, 0f);
         GameObject anchor = Build.Child(stage, "GunAnchor", Vector3.Zero);
-        anchor.AddComponent<GunPreviewFit>();
+        GunPreviewFit fit = anchor.AddComponent<GunPreviewFit>();
 
         var texture = new RenderTexture(textureWidth, textureHeight) { Name = "Gun preview" };
         GameObject lens = Build.Child(stage, "GunCamera", CameraOffset);
@@ -53,6 +53,7 @@ internal static class GunPreviews
         camera.FarClipPlane = 20f;
         lens.Transform.LookAt(stage.Transform.Position);
         display.Texture = texture;
+        fit.Display = display;
 
         display.GameObject.AddComponent<PreviewStageOwner>().Stage = stage;
         return anchor.Transform;
@@ -61,15 +62,22 @@ internal static class GunPreviews
     /// <summary>
     /// Sizes and centres the model hung under the anchor: a pistol and a heavy gun fill the picture alike. The interface
     /// copy of a gun is drawn scaled up by its material's "_CustomScale" (for canvases measured in pixels), and its
-    /// bounds were grown by as much, so they give the drawn size.
+    /// bounds were grown by as much, so they give the drawn size. An empty stage (a locked gun of the grid shows its
+    /// question mark instead) hides its picture, so its camera rests instead of clearing a target nobody sees.
     /// </summary>
     private sealed class GunPreviewFit : Behaviour
     {
         private const float DrawnLength = 1.25f;
         private Transform? _fitted;
 
+        public RawImage? Display { get; set; }
+
         protected override void LateUpdate()
         {
+            if (Display != null)
+            {
+                Display.Enabled = Transform.ChildCount > 0;
+            }
             if (Transform.ChildCount == 0 || Transform.GetChild(0) is not { } model || model == _fitted)
             {
                 return;

@@ -1,3 +1,4 @@
+using Roadgun.Engine.UI;
 using Roadgun.Game.Services;
 using Roadgun.Game.Settings;
 using Roadgun.Game.UI.Customization;
@@ -91,6 +92,23 @@ public sealed class GunsShopScreenTests : IDisposable
         Assert.False(Statistics.CurrentGunToTry.IsUsed);
         Assert.Equal("glock18", Statistics.CurrentUsedGun);
         Assert.Equal(CollectionButtonState.paid, thunder.State);
+    }
+
+    [Fact]
+    public void A_locked_guns_cell_shows_no_picture_until_the_gun_is_bought()
+    {
+        Statistics.IncBucks(350);
+        GunsShopScreen screen = Open();
+        CollectionButton bulldog = screen.Buttons[screen.GetButtonIndex("bulldog")];
+        RawImage picture = bulldog.GetComponentInChildren<RawImage>()!;
+        _menu.Host.Step();
+        // Its camera then rests: nobody samples the picture.
+        Assert.False(picture.Enabled);
+        Assert.True(screen.Buttons[screen.GetButtonIndex("glock18")].GetComponentInChildren<RawImage>()!.Enabled);
+
+        bulldog.Buy();
+        _menu.Host.Step();
+        Assert.True(picture.Enabled);
     }
 
     [Fact]
