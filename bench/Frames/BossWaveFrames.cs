@@ -62,7 +62,7 @@ internal static class BossWaveFrames
                 Snapshot(items, out eye);
                 effects = BareEffects.Capture(RenderRegistry.Current, Camera.Main!);
             });
-            DesktopRunner.Run(host.Host, new DesktopOptions { Frames = 60 * 120, Size = (540, 960), Bench = true }, _ => { });
+            DesktopRunner.Run(host.Host, new DesktopOptions { Frames = 60 * 120, Size = (540, 960), Bench = true, FrameTracePath = WindowFrameTimer.TracePath("bosswave") }, _ => { });
             if (timer.Times.Count == 0)
             {
                 throw new InvalidOperationException("The boss wave never came together.");
@@ -106,14 +106,17 @@ internal static class BossWaveFrames
 
     internal static void Snapshot(List<(EngineMesh, Matrix4x4, Roadgun.Engine.Mathematics.Color)> items, out Camera3D eye)
     {
+        Camera camera = Camera.Main!;
         foreach (Renderer renderer in RenderRegistry.Current.Renderers)
         {
-            if (renderer is MeshRenderer { Mesh: { } mesh } && renderer.Enabled && renderer.GameObject.ActiveInHierarchy)
+            if (renderer is MeshRenderer { Mesh: { } near } meshRenderer && renderer.Enabled && renderer.GameObject.ActiveInHierarchy)
             {
-                items.Add((mesh, renderer.Transform.LocalToWorldMatrix, renderer.SharedMaterial?.Color ?? Roadgun.Engine.Mathematics.Color.White));
+                // The mesh the game draws from this eye: a far vehicle's simpler one, like with like.
+                Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
+                EngineMesh mesh = meshRenderer.MeshSeenBy(camera, near.Bounds.Transformed(world))!;
+                items.Add((mesh, world, renderer.SharedMaterial?.Color ?? Roadgun.Engine.Mathematics.Color.White));
             }
         }
-        Camera camera = Camera.Main!;
         Vector3 position = camera.Transform.Position;
         eye = new Camera3D(position, position + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
     }

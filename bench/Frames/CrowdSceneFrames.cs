@@ -134,7 +134,7 @@ internal static class CrowdSceneFrames
                 BossWaveFrames.Snapshot(items, out eye);
                 effects = BareEffects.Capture(RenderRegistry.Current, Camera.Main!);
             });
-            DesktopRunner.Run(host.Host, new DesktopOptions { Frames = 60 * 120, Size = (540, 960), Bench = true }, _ => { });
+            DesktopRunner.Run(host.Host, new DesktopOptions { Frames = 60 * 120, Size = (540, 960), Bench = true, FrameTracePath = WindowFrameTimer.TracePath("crowd") }, _ => { });
             if (timer.Times.Count == 0)
             {
                 throw new InvalidOperationException("The crowd never came together.");

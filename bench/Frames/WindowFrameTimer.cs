@@ -22,6 +22,28 @@ internal sealed class WindowFrameTimer
 
     public bool Started { get; private set; }
 
+    /// <summary>
+    /// Where a run of <paramref name="scene"/> writes its --frame-trace when BENCH_FRAME_TRACE names a folder (numbered
+    /// runs, so paired runs keep theirs); null otherwise, as tracing costs a little of every frame.
+    /// </summary>
+    public static string? TracePath(string scene)
+    {
+        string? folder = Environment.GetEnvironmentVariable("BENCH_FRAME_TRACE");
+        if (string.IsNullOrEmpty(folder))
+        {
+            return null;
+        }
+        Directory.CreateDirectory(folder);
+        for (int run = 1; ; run++)
+        {
+            string path = Path.Combine(folder, $"{scene}-{run}.csv");
+            if (!File.Exists(path))
+            {
+                return path;
+            }
+        }
+    }
+
     public List<double> Times { get; } = [];
 
     public void Start() => Started = true;

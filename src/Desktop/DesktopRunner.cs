@@ -180,7 +180,7 @@ public static class DesktopRunner
         if (options.Bench)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"frames {times.Count}  median {times.Median:F2} ms  p95 {times.Percentile(0.95):F2} ms  draws {presenter.Stats.DrawCalls}  ui batches {presenter.Interface.LastBatchCount}"));
+                $"frames {times.Count}  median {times.Median:F2} ms  p95 {times.Percentile(0.95):F2} ms  draws {presenter.Stats.DrawCalls}  meshes {presenter.Stats.Meshes}  triangles {presenter.Stats.Triangles}  vertices {presenter.Stats.Vertices}  ui batches {presenter.Interface.LastBatchCount}"));
         }
         Log.Info($"Window closed after {frame} frames.");
         return screenshotSaved ? 0 : 1;

@@ -27,7 +27,12 @@ internal sealed unsafe class MeshDrawer
 
     /// <summary>Draws <paramref name="mesh"/> with <paramref name="shader"/>, whose per-draw values are already set;
     /// <paramref name="model"/> is in raylib's layout, <paramref name="texture"/> 0 for none.</summary>
-    public void Draw(WorldShader shader, Mesh mesh, Matrix4x4 model, Color color, uint texture)
+    public void Draw(WorldShader shader, Mesh mesh, Matrix4x4 model, Color color, uint texture) =>
+        Draw(shader, mesh, model, color, texture, 0, mesh.TriangleCount);
+
+    /// <summary>The same with <paramref name="triangles"/> triangles from another index buffer over the mesh's vertices
+    /// (0 for its own).</summary>
+    public void Draw(WorldShader shader, Mesh mesh, Matrix4x4 model, Color color, uint texture, uint indices, int triangles)
     {
         if (!_begun)
         {
@@ -54,9 +59,16 @@ internal sealed unsafe class MeshDrawer
         SetIfDeclared(locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
         Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(modelView, _projection));
         Rlgl.EnableVertexArray(mesh.VaoId);
-        if (mesh.Indices != null)
+        if (indices != 0)
         {
-            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+            // The vertex array keeps the index buffer bound to it: it gets its own back once this draw is made.
+            Rlgl.EnableVertexBufferElement(indices);
+            Rlgl.DrawVertexArrayElements(0, triangles * 3, null);
+            Rlgl.EnableVertexBufferElement(mesh.VboId[Mesh.VboIdIndexIndices]);
+        }
+        else if (mesh.Indices != null)
+        {
+            Rlgl.DrawVertexArrayElements(0, triangles * 3, null);
         }
         else
         {

@@ -26,10 +26,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshPreloader _preloader = new();
     private readonly GpuStateWarmUp _stateWarmUp = new();
     private readonly SmallMeshBatch _batch = new();
+    private readonly FrontFaceIndices _fronts = new();
     private readonly MeshDrawer _draws = new();
-    private readonly List<(float Distance, MeshRenderer Renderer, int Slot, Matrix4x4 Model)> _transparent = [];
+    private readonly List<(float Distance, EngineMesh Mesh, MeshRenderer Renderer, int Slot, Matrix4x4 Model)> _transparent = [];
     // Opaque draws outside the batch, nearest first; Order keeps a renderer's slots and equal distances as they came.
-    private readonly List<(float Distance, int Order, MeshRenderer Renderer, int Slot, Matrix4x4 Model)> _opaque = [];
+    private readonly List<(float Distance, int Order, EngineMesh Mesh, MeshRenderer Renderer, int Slot, Matrix4x4 Model)> _opaque = [];
     private readonly List<EngineCamera> _cameras = [];
 
     public SceneRenderer(TextureCache textures)
@@ -50,6 +51,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         Stats.Reset();
         _batch.BeginFrame();
+        _fronts.BeginFrame();
         _cameras.Clear();
         _cameras.AddRange(registry.Cameras);
         _cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
@@ -129,19 +131,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _draws.Begin(rlView, rlProjection);
         foreach (Renderer renderer in registry.Renderers)
         {
-            if (renderer is not MeshRenderer meshRenderer || meshRenderer.Mesh is not EngineMesh mesh ||
+            if (renderer is not MeshRenderer meshRenderer || meshRenderer.Mesh is not EngineMesh near ||
                 !camera.ShowsLayer(renderer.GameObject.Layer))
             {
                 continue;
             }
             // Walks the parent chain: worked out once per renderer and camera, for the culling and the draws alike.
             Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
-            Bounds bounds = mesh.Bounds.Transformed(model);
+            Bounds bounds = near.Bounds.Transformed(model);
             if (!frustum.Intersects(bounds) || bounds.DistanceTo(eye) > hidden)
             {
                 Stats.Culled++;
                 continue;
             }
+            EngineMesh mesh = meshRenderer.MeshSeenBy(camera, bounds)!;
+            Stats.Meshes++;
             EngineMaterial?[] slots = renderer.SharedMaterials;
             for (int s = 0; s < mesh.SubMeshCount && s < slots.Length; s++)
             {
@@ -151,23 +155,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 }
                 if (material.Shader.Pass == ShaderPass.Transparent)
                 {
-                    _transparent.Add((Vector3.DistanceSquared(bounds.Center, eye), meshRenderer, s, model));
+                    _transparent.Add((Vector3.DistanceSquared(bounds.Center, eye), mesh, meshRenderer, s, model));
                     continue;
                 }
                 if (WorldShader.IsPlain(material) && _batch.TryAdd(mesh, s, material.Color, model))
                 {
                     continue;
                 }
-                _opaque.Add((Vector3.DistanceSquared(bounds.Center, eye), _opaque.Count, meshRenderer, s, model));
+                _opaque.Add((Vector3.DistanceSquared(bounds.Center, eye), _opaque.Count, mesh, meshRenderer, s, model));
             }
         }
         // Near things first, so the depth test turns away the pixels they hide before they are shaded: the small
         // meshes (props, vehicle parts, crews) stand in front of the road, and the nearest big mesh is the player's car.
-        Stats.DrawCalls += _batch.Flush(_plain, _draws);
+        Stats.DrawCalls += _batch.Flush(_plain, _draws, Stats);
         _opaque.Sort((a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Order.CompareTo(b.Order));
-        foreach ((_, _, MeshRenderer renderer, int slot, Matrix4x4 model) in _opaque)
+        foreach ((_, _, EngineMesh mesh, MeshRenderer renderer, int slot, Matrix4x4 model) in _opaque)
         {
-            DrawSubMesh(renderer.Mesh!, slot, renderer.SharedMaterials[slot]!, model);
+            DrawSubMesh(mesh, slot, renderer.SharedMaterials[slot]!, model, camera.Orthographic ? null : eye);
         }
         _draws.End();
 
@@ -188,9 +192,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         Raylib.BeginBlendMode(BlendMode.Alpha);
         _draws.Begin(rlView, rlProjection);
-        foreach ((_, MeshRenderer renderer, int slot, Matrix4x4 model) in _transparent)
+        foreach ((_, EngineMesh mesh, MeshRenderer renderer, int slot, Matrix4x4 model) in _transparent)
         {
-            DrawSubMesh(renderer.Mesh!, slot, renderer.SharedMaterials[slot]!, model);
+            DrawSubMesh(mesh, slot, renderer.SharedMaterials[slot]!, model, null);
         }
         _draws.End();
         Raylib.EndBlendMode();
@@ -208,7 +212,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
 
-    private void DrawSubMesh(EngineMesh mesh, int subMesh, EngineMaterial material, Matrix4x4 model)
+    /// <summary>Draws one sub-mesh; with <paramref name="frontsFrom"/>, the eye of a pass that culls back faces, a big mesh
+    /// hands over only the triangles facing it.</summary>
+    private void DrawSubMesh(EngineMesh mesh, int subMesh, EngineMaterial material, Matrix4x4 model, Vector3? frontsFrom)
     {
         Mesh[] chunks = _meshes.Get(mesh)[subMesh];
         if (material.Shader.Pass == ShaderPass.InterfaceModel)
@@ -222,8 +228,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Matrix4x4 transposed = Matrix4x4.Transpose(model);
         foreach (Mesh chunk in chunks)
         {
-            _draws.Draw(shader, chunk, transposed, color, texture);
+            if (frontsFrom is Vector3 eye && _fronts.TryPrepare(chunk, mesh.Bounds, model, eye, out uint indices, out int triangles))
+            {
+                _draws.Draw(shader, chunk, transposed, color, texture, indices, triangles);
+                Stats.Triangles += triangles;
+            }
+            else
+            {
+                _draws.Draw(shader, chunk, transposed, color, texture);
+                Stats.Triangles += chunk.TriangleCount;
+            }
             Stats.DrawCalls++;
+            Stats.Vertices += chunk.VertexCount;
         }
     }
 
@@ -279,6 +295,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
+        _fronts.Dispose();
         _stateWarmUp.Dispose();
         _meshes.Dispose();
         _effects.Dispose();

@@ -107,7 +107,7 @@ internal sealed unsafe class SmallMeshBatch : IDisposable
         Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
         Vector3 eye = Vector3.Zero;
         float limit = float.PositiveInfinity;
-        if (_cullBacks && BackLimit(mesh.Bounds, model, inverse, out Vector3 localEye, out float backLimit))
+        if (_cullBacks && BackLimit(mesh.Bounds, model, inverse, _eye, out Vector3 localEye, out float backLimit))
         {
             eye = localEye;
             limit = backLimit;
@@ -164,7 +164,8 @@ internal sealed unsafe class SmallMeshBatch : IDisposable
     /// The eye in the mesh's own space, and how far behind a triangle's plane (in that space) it must be for the triangle
     /// to be left out; false when the model stretches or shears (its angles would not be the world's).
     /// </summary>
-    private bool BackLimit(Engine.Rendering.Bounds bounds, in Matrix4x4 model, in Matrix4x4 inverse, out Vector3 eye, out float limit)
+    internal static bool BackLimit(Engine.Rendering.Bounds bounds, in Matrix4x4 model, in Matrix4x4 inverse, Vector3 worldEye, out Vector3 eye,
+        out float limit)
     {
         eye = default;
         limit = 0f;
@@ -177,7 +178,7 @@ internal sealed unsafe class SmallMeshBatch : IDisposable
         {
             return false;
         }
-        eye = Vector3.Transform(_eye, inverse);
+        eye = Vector3.Transform(worldEye, inverse);
         // Beyond the farthest the mesh reaches from the eye, so the margin is never smaller than the angle asks.
         limit = BackMargin * (Vector3.Distance(eye, bounds.Center) + bounds.Extents.Length());
         return true;
@@ -201,7 +202,7 @@ internal sealed unsafe class SmallMeshBatch : IDisposable
 
     /// <summary>Draws what was gathered since the last flush with <paramref name="plain"/>, the shader those meshes would have had,
     /// through <paramref name="drawer"/> (begun); returns the draws made.</summary>
-    public int Flush(WorldShader plain, MeshDrawer drawer)
+    public int Flush(WorldShader plain, MeshDrawer drawer, RenderStats stats)
     {
         int draws = 0;
         for (int b = 0; b < _next; b++)
@@ -220,6 +221,8 @@ internal sealed unsafe class SmallMeshBatch : IDisposable
             gpu.TriangleCount = buffer.Indices / 3;
             drawer.Draw(plain, gpu, Matrix4x4.Identity, Color.White, 0);
             draws++;
+            stats.Triangles += gpu.TriangleCount;
+            stats.Vertices += gpu.VertexCount;
             // Emptied, not released: a later flush of this frame (another camera) takes the next buffer.
             buffer.Vertices = 0;
             buffer.Indices = 0;
@@ -305,15 +308,22 @@ internal sealed unsafe class SmallMeshBatch : IDisposable
         var planes = new Vector4[count / 3];
         for (int t = 0; t < planes.Length; t++)
         {
-            Vector3 a = positions[indices[t * 3]], b = positions[indices[t * 3 + 1]], c = positions[indices[t * 3 + 2]];
-            Vector3 cross = Vector3.Cross(b - a, c - a);
-            float length = cross.Length();
-            // A sliver without a plane is never left out (a NaN test keeps it); the GPU draws nothing of it anyway.
-            planes[t] = length > 1e-12f && float.IsFinite(length)
-                ? new Vector4(cross / length, Vector3.Dot(cross / length, a))
-                : new Vector4(0f, 0f, 0f, float.NaN);
+            planes[t] = PlaneOf(positions[indices[t * 3]], positions[indices[t * 3 + 1]], positions[indices[t * 3 + 2]]);
         }
         return new Part { Positions = [.. positions], Normals = [.. normals], Colors = [.. colors], Indices = indices, Planes = planes };
+    }
+
+    /// <summary>
+    /// A triangle's plane from its winding, the side the GPU culls by, as (normal, offset). A sliver without a plane gets
+    /// NaN, so the test never leaves it out; the GPU draws nothing of it anyway.
+    /// </summary>
+    internal static Vector4 PlaneOf(Vector3 a, Vector3 b, Vector3 c)
+    {
+        Vector3 cross = Vector3.Cross(b - a, c - a);
+        float length = cross.Length();
+        return length > 1e-12f && float.IsFinite(length)
+            ? new Vector4(cross / length, Vector3.Dot(cross / length, a))
+            : new Vector4(0f, 0f, 0f, float.NaN);
     }
 
     /// <summary>Alike to the bit: two vertices merged must give the GPU exactly what each gave it.</summary>

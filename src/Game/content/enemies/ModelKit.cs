@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Globalization;
 using System.Numerics;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
@@ -27,9 +29,36 @@ internal static class ModelKit
     /// <summary>White: a painted part takes its skin's colour as it is; a grey shade of it darkens that colour.</summary>
     public static readonly Color Paint = Color.White;
 
+    /// <summary>
+    /// A part draws its far mesh once a metre spans less than this share of the view's height (48 pixels of a 960-pixel
+    /// window): what the far meshes leave out is then a few pixels across, and a crowd of vehicles mostly stands that far.
+    /// </summary>
+    public const float FarSharePerMetre = 0.05f;
+
+    // Far meshes depend only on their recipe's sizes and colours, so every copy of a model shares them.
+    private static readonly ConcurrentDictionary<string, Mesh> FarMeshes = new();
+
     /// <summary>One renderer for a baked mesh, with its own tintable material.</summary>
     public static GameObject Baked(GameObject parent, string name, Vector3 position, Action<MeshBuilder> build) =>
         ModelBuild.MeshChild(parent, name, position, ModelBuild.Mesh(name, build), Material.Lit(Color.White));
+
+    /// <summary>The same with a far mesh, shared under <paramref name="farKey"/> by every copy built from that recipe.</summary>
+    public static GameObject Baked(GameObject parent, string name, Vector3 position, Action<MeshBuilder> build, string farKey, Action<MeshBuilder> far)
+    {
+        GameObject child = Baked(parent, name, position, build);
+        DrawFar(child.GetComponent<MeshRenderer>()!, farKey, far);
+        return child;
+    }
+
+    /// <summary>
+    /// Gives <paramref name="renderer"/> its far mesh: drawn while the part looks small, switched so that every part of a
+    /// model changes at the same distance, whatever its size.
+    /// </summary>
+    public static void DrawFar(MeshRenderer renderer, string farKey, Action<MeshBuilder> far)
+    {
+        renderer.FarMesh = FarMeshes.GetOrAdd(farKey, key => ModelBuild.Mesh(key, far));
+        renderer.FarBelowScreenShare = FarSharePerMetre * 2f * renderer.Mesh!.Bounds.Extents.Length();
+    }
 
     /// <summary>The coats of a painted model, drawn in <see cref="Paint"/> and its shades: the body colour and an accent.</summary>
     public sealed record Coats(MeshBuilder Body, MeshBuilder Accent);
@@ -65,13 +94,38 @@ internal static class ModelKit
         WheelRoll roll = root.AddComponent<WheelRoll>();
         roll.Radius = radius;
         Mesh mesh = WheelMesh(radius, width, rim);
+        string farKey = string.Create(CultureInfo.InvariantCulture, $"EnemyWheelFar {radius} {width} {rim}");
         for (int i = 0; i < mounts.Length; i++)
         {
             GameObject pivot = Build.Child(root, $"Wheel{i}", mounts[i]);
-            ModelBuild.AddMesh(pivot, mesh, Material.Lit(Color.White));
+            DrawFar(ModelBuild.AddMesh(pivot, mesh, Material.Lit(Color.White)), farKey, b => FarWheel(b, radius, width, rim));
             roll.Add(pivot.Transform);
         }
     }
+
+    // Fewer sides (an eighth of a tyre is under a pixel off the round at that size), the hub only where it shows, on the
+    // faces, and the spoke as a bar on each face: the sides of both are hidden in the tyre but for a pixel's width.
+    private static void FarWheel(MeshBuilder b, float radius, float width, Color rim)
+    {
+        Matrix4x4 sideways = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
+        b.AddCylinder(Matrix4x4.CreateScale(radius * 2f, width, radius * 2f) * sideways, Tyre, 8);
+        float face = width * 0.5f + 0.015f;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var outward = new Vector3(side, 0f, 0f);
+            var centre = new Vector3(side * face, 0f, 0f);
+            for (int i = 0; i < 6; i++)
+            {
+                b.AddTriangle(centre, centre + Rim(i, radius * 0.55f), centre + Rim(i + 1, radius * 0.55f), rim, outward);
+            }
+            Vector3 along = new(0f, radius * 0.525f, 0f), across = new(0f, 0f, radius * 0.11f);
+            Vector3 bar = new(side * (width * 0.5f + 0.025f), 0f, 0f);
+            b.AddQuad(bar - along - across, bar - along + across, bar + along + across, bar + along - across, Dark, outward);
+        }
+    }
+
+    // Turned as the near wheel's hub is, so the switch does not turn it.
+    private static Vector3 Rim(int i, float radius) => new(0f, MathF.Cos(MathF.Tau * i / 6) * radius, MathF.Sin(MathF.Tau * i / 6) * radius);
 
     private static Mesh WheelMesh(float radius, float width, Color rim) => ModelBuild.Mesh("EnemyWheel", b =>
     {

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Raylib_cs;
+using Mesh = Raylib_cs.Mesh;
+
+namespace Roadgun.Desktop.Rendering;
+
+/// <summary>
+/// The big opaque meshes (baked platforms of 12,000–18,000 triangles) handed to the GPU with only the triangles that face
+/// the eye, by the same test as <see cref="SmallMeshBatch"/>: on the software renderer a triangle the GPU culls still
+/// costs its set-up and its vertices their shading, and about half of a platform faces away. The vertices stay on the
+/// GPU as uploaded; each draw gets an index buffer of its own, written for that draw's eye and model.
+/// </summary>
+internal sealed unsafe class FrontFaceIndices : IDisposable
+{
+    /// <summary>Smaller meshes are not worth a buffer and its upload of their own.</summary>
+    public const int MinTriangles = 1024;
+
+    private const int FramesBeforeRelease = 600;
+
+    // Keyed by the chunk's vertex array; the index buffer and index memory tell a chunk uploaded again under a reused id.
+    private readonly Dictionary<uint, Entry> _entries = [];
+    private readonly List<uint> _stale = [];
+    private int _frame;
+
+    private sealed class Entry
+    {
+        public uint Elements;
+        public nint Source;
+        public ushort[] Indices = [];
+        public Vector4[] Planes = [];
+        public ushort[] Front = [];
+        // One buffer per draw of the chunk in a frame (two platforms share a mesh): a buffer is never rewritten before its
+        // frame is shown.
+        public readonly List<uint> Buffers = [];
+        public int Frame = -1;
+        public int Uses;
+    }
+
+    public void BeginFrame()
+    {
+        _frame++;
+        if (_frame % 120 == 0)
+        {
+            ReleaseUnused();
+        }
+    }
+
+    /// <summary>
+    /// The index buffer to draw <paramref name="chunk"/> with, seen from <paramref name="eye"/> through a pass that culls
+    /// back faces, and its triangle count; false when the chunk is to be drawn as uploaded (small, or a model that
+    /// stretches, whose angles are not the world's).
+    /// </summary>
+    public bool TryPrepare(in Mesh chunk, Engine.Rendering.Bounds bounds, in Matrix4x4 model, Vector3 eye, out uint buffer, out int triangles)
+    {
+        buffer = 0;
+        triangles = 0;
+        if (chunk.Indices == null || chunk.TriangleCount < MinTriangles || !Matrix4x4.Invert(model, out Matrix4x4 inverse) ||
+            !SmallMeshBatch.BackLimit(bounds, model, inverse, eye, out Vector3 localEye, out float limit))
+        {
+            return false;
+        }
+        Entry entry = EntryOf(chunk);
+        if (entry.Frame != _frame)
+        {
+            entry.Frame = _frame;
+            entry.Uses = 0;
+        }
+        if (entry.Uses == entry.Buffers.Count)
+        {
+            entry.Buffers.Add(Rlgl.LoadVertexBufferElement(null, entry.Indices.Length * sizeof(ushort), true));
+        }
+        buffer = entry.Buffers[entry.Uses++];
+        // A mirroring model turns every winding round, and the GPU culls the other faces.
+        float side = model.GetDeterminant() < 0f ? -1f : 1f;
+        var probe = new Vector4(localEye * side, -side);
+        int taken = 0;
+        fixed (ushort* indices = entry.Indices, front = entry.Front)
+        fixed (Vector4* planes = entry.Planes)
+        {
+            int count = entry.Planes.Length;
+            for (int t = 0; t < count; t++)
+            {
+                if (Vector4.Dot(planes[t], probe) < -limit)
+                {
+                    continue;
+                }
+                front[taken] = indices[t * 3];
+                front[taken + 1] = indices[t * 3 + 1];
+                front[taken + 2] = indices[t * 3 + 2];
+                taken += 3;
+            }
+            if (taken > 0)
+            {
+                Rlgl.UpdateVertexBufferElements(buffer, front, taken * sizeof(ushort), 0);
+            }
+        }
+        triangles = taken / 3;
+        return true;
+    }
+
+    private Entry EntryOf(in Mesh chunk)
+    {
+        uint elements = chunk.VboId[Mesh.VboIdIndexIndices];
+        if (_entries.TryGetValue(chunk.VaoId, out Entry? entry) && entry.Elements == elements && entry.Source == (nint)chunk.Indices &&
+            entry.Indices.Length == chunk.TriangleCount * 3)
+        {
+            return entry;
+        }
+        if (entry != null)
+        {
+            Unload(entry);
+        }
+        entry = Read(chunk);
+        _entries[chunk.VaoId] = entry;
+        return entry;
+    }
+
+    private static Entry Read(in Mesh chunk)
+    {
+        int count = chunk.TriangleCount * 3;
+        var indices = new ushort[count];
+        new ReadOnlySpan<ushort>(chunk.Indices, count).CopyTo(indices);
+        var positions = (Vector3*)chunk.Vertices;
+        var planes = new Vector4[chunk.TriangleCount];
+        for (int t = 0; t < planes.Length; t++)
+        {
+            planes[t] = SmallMeshBatch.PlaneOf(positions[indices[t * 3]], positions[indices[t * 3 + 1]], positions[indices[t * 3 + 2]]);
+        }
+        return new Entry
+        {
+            Elements = chunk.VboId[Mesh.VboIdIndexIndices], Source = (nint)chunk.Indices, Indices = indices, Planes = planes,
+            Front = new ushort[count],
+        };
+    }
+
+    private void ReleaseUnused()
+    {
+        _stale.Clear();
+        foreach ((uint vao, Entry entry) in _entries)
+        {
+            if (_frame - entry.Frame > FramesBeforeRelease)
+            {
+                _stale.Add(vao);
+            }
+        }
+        foreach (uint vao in _stale)
+        {
+            Unload(_entries[vao]);
+            _entries.Remove(vao);
+        }
+    }
+
+    private static void Unload(Entry entry)
+    {
+        foreach (uint buffer in entry.Buffers)
+        {
+            Rlgl.UnloadVertexBuffer(buffer);
+        }
+        entry.Buffers.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (Entry entry in _entries.Values)
+        {
+            Unload(entry);
+        }
+        _entries.Clear();
+    }
+}
