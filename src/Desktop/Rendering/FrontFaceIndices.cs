@@ -5,10 +5,12 @@ using Mesh = Raylib_cs.Mesh;
 namespace Roadgun.Desktop.Rendering;
 
 /// <summary>
-/// The big opaque meshes (baked platforms of 12,000–18,000 triangles) handed to the GPU with only the triangles that face
-/// the eye, by the same test as <see cref="SmallMeshBatch"/>: on the software renderer a triangle the GPU culls still
-/// costs its set-up and its vertices their shading, and about half of a platform faces away. The vertices stay on the
-/// GPU as uploaded; each draw gets an index buffer of its own, written for that draw's eye and model.
+/// The big opaque meshes (baked platforms of 12,000–18,000 triangles) handed to the GPU with only the triangles it would
+/// draw: those facing the eye, by the same test as <see cref="SmallMeshBatch"/>, in the parts of the mesh that reach into
+/// the view. On the software renderer a triangle the GPU culls or clips away still costs
+/// its set-up and its vertices their shading; about half of a platform faces away, and a portrait view sees a narrow
+/// wedge of the scenery beside the road. The vertices stay on the GPU as uploaded; each draw gets an index buffer of its
+/// own, written for that draw's eye and model, the triangles kept in their order (coplanar ones still tie as before).
 /// </summary>
 internal sealed unsafe class FrontFaceIndices : IDisposable
 {
@@ -16,6 +18,8 @@ internal sealed unsafe class FrontFaceIndices : IDisposable
     public const int MinTriangles = 1024;
 
     private const int FramesBeforeRelease = 600;
+    // The mesh is cut into this many cells across each horizontal axis of its bounds for the view test.
+    private const int Cells = 8;
 
     // Keyed by the chunk's vertex array; the index buffer and index memory tell a chunk uploaded again under a reused id.
     private readonly Dictionary<uint, Entry> _entries = [];
@@ -29,6 +33,10 @@ internal sealed unsafe class FrontFaceIndices : IDisposable
         public ushort[] Indices = [];
         public Vector4[] Planes = [];
         public ushort[] Front = [];
+        // Each triangle's cell, and each cell's bounds in the mesh's space (around its triangles, whatever they cross).
+        public byte[] CellOf = [];
+        public Engine.Rendering.Bounds[] CellBounds = [];
+        public bool[] CellSeen = [];
         // One buffer per draw of the chunk in a frame (two platforms share a mesh): a buffer is never rewritten before its
         // frame is shown.
         public readonly List<uint> Buffers = [];
@@ -50,7 +58,8 @@ internal sealed unsafe class FrontFaceIndices : IDisposable
     /// back faces, and its triangle count; false when the chunk is to be drawn as uploaded (small, or a model that
     /// stretches, whose angles are not the world's).
     /// </summary>
-    public bool TryPrepare(in Mesh chunk, Engine.Rendering.Bounds bounds, in Matrix4x4 model, Vector3 eye, out uint buffer, out int triangles)
+    public bool TryPrepare(in Mesh chunk, Engine.Rendering.Bounds bounds, in Matrix4x4 model, Vector3 eye, in Frustum frustum,
+        out uint buffer, out int triangles)
     {
         buffer = 0;
         triangles = 0;
@@ -70,17 +79,23 @@ internal sealed unsafe class FrontFaceIndices : IDisposable
             entry.Buffers.Add(Rlgl.LoadVertexBufferElement(null, entry.Indices.Length * sizeof(ushort), true));
         }
         buffer = entry.Buffers[entry.Uses++];
+        for (int c = 0; c < entry.CellBounds.Length; c++)
+        {
+            entry.CellSeen[c] = frustum.Intersects(entry.CellBounds[c].Transformed(model));
+        }
         // A mirroring model turns every winding round, and the GPU culls the other faces.
         float side = model.GetDeterminant() < 0f ? -1f : 1f;
         var probe = new Vector4(localEye * side, -side);
         int taken = 0;
         fixed (ushort* indices = entry.Indices, front = entry.Front)
         fixed (Vector4* planes = entry.Planes)
+        fixed (byte* cellOf = entry.CellOf)
+        fixed (bool* seen = entry.CellSeen)
         {
             int count = entry.Planes.Length;
             for (int t = 0; t < count; t++)
             {
-                if (Vector4.Dot(planes[t], probe) < -limit)
+                if (!seen[cellOf[t]] || Vector4.Dot(planes[t], probe) < -limit)
                 {
                     continue;
                 }
@@ -122,14 +137,40 @@ internal sealed unsafe class FrontFaceIndices : IDisposable
         new ReadOnlySpan<ushort>(chunk.Indices, count).CopyTo(indices);
         var positions = (Vector3*)chunk.Vertices;
         var planes = new Vector4[chunk.TriangleCount];
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < count; i++)
+        {
+            min = Vector3.Min(min, positions[indices[i]]);
+            max = Vector3.Max(max, positions[indices[i]]);
+        }
+        Vector3 size = Vector3.Max(max - min, new Vector3(1e-3f));
+        var cellOf = new byte[chunk.TriangleCount];
+        var cellMin = new Vector3[Cells * Cells];
+        var cellMax = new Vector3[Cells * Cells];
+        Array.Fill(cellMin, new Vector3(float.MaxValue));
+        Array.Fill(cellMax, new Vector3(float.MinValue));
         for (int t = 0; t < planes.Length; t++)
         {
-            planes[t] = SmallMeshBatch.PlaneOf(positions[indices[t * 3]], positions[indices[t * 3 + 1]], positions[indices[t * 3 + 2]]);
+            Vector3 a = positions[indices[t * 3]], b = positions[indices[t * 3 + 1]], c = positions[indices[t * 3 + 2]];
+            planes[t] = SmallMeshBatch.PlaneOf(a, b, c);
+            Vector3 middle = (a + b + c) / 3f;
+            int x = Math.Clamp((int)((middle.X - min.X) / size.X * Cells), 0, Cells - 1);
+            int z = Math.Clamp((int)((middle.Z - min.Z) / size.Z * Cells), 0, Cells - 1);
+            int cell = z * Cells + x;
+            cellOf[t] = (byte)cell;
+            cellMin[cell] = Vector3.Min(cellMin[cell], Vector3.Min(a, Vector3.Min(b, c)));
+            cellMax[cell] = Vector3.Max(cellMax[cell], Vector3.Max(a, Vector3.Max(b, c)));
+        }
+        var cellBounds = new Engine.Rendering.Bounds[Cells * Cells];
+        for (int cell = 0; cell < cellBounds.Length; cell++)
+        {
+            // An empty cell keeps an empty box nobody asks about.
+            cellBounds[cell] = cellMin[cell].X <= cellMax[cell].X ? Engine.Rendering.Bounds.FromMinMax(cellMin[cell], cellMax[cell]) : default;
         }
         return new Entry
         {
             Elements = chunk.VboId[Mesh.VboIdIndexIndices], Source = (nint)chunk.Indices, Indices = indices, Planes = planes,
-            Front = new ushort[count],
+            Front = new ushort[count], CellOf = cellOf, CellBounds = cellBounds, CellSeen = new bool[cellBounds.Length],
         };
     }
 

@@ -171,7 +171,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _opaque.Sort((a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Order.CompareTo(b.Order));
         foreach ((_, _, EngineMesh mesh, MeshRenderer renderer, int slot, Matrix4x4 model) in _opaque)
         {
-            DrawSubMesh(mesh, slot, renderer.SharedMaterials[slot]!, model, camera.Orthographic ? null : eye);
+            DrawSubMesh(mesh, slot, renderer.SharedMaterials[slot]!, model, camera.Orthographic ? null : (eye, frustum));
         }
         _draws.End();
 
@@ -212,9 +212,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
 
-    /// <summary>Draws one sub-mesh; with <paramref name="frontsFrom"/>, the eye of a pass that culls back faces, a big mesh
-    /// hands over only the triangles facing it.</summary>
-    private void DrawSubMesh(EngineMesh mesh, int subMesh, EngineMaterial material, Matrix4x4 model, Vector3? frontsFrom)
+    /// <summary>Draws one sub-mesh; with <paramref name="view"/>, the eye and frustum of a pass that culls back faces, a big
+    /// mesh hands over only the triangles it would draw.</summary>
+    private void DrawSubMesh(EngineMesh mesh, int subMesh, EngineMaterial material, Matrix4x4 model, (Vector3 Eye, Frustum Frustum)? view)
     {
         Mesh[] chunks = _meshes.Get(mesh)[subMesh];
         if (material.Shader.Pass == ShaderPass.InterfaceModel)
@@ -228,7 +228,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Matrix4x4 transposed = Matrix4x4.Transpose(model);
         foreach (Mesh chunk in chunks)
         {
-            if (frontsFrom is Vector3 eye && _fronts.TryPrepare(chunk, mesh.Bounds, model, eye, out uint indices, out int triangles))
+            if (view is (Vector3 eye, Frustum frustum) && _fronts.TryPrepare(chunk, mesh.Bounds, model, eye, frustum, out uint indices, out int triangles))
             {
                 _draws.Draw(shader, chunk, transposed, color, texture, indices, triangles);
                 Stats.Triangles += triangles;

@@ -16,7 +16,7 @@ public sealed class FrontFaceIndicesTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [DisplayFact]
-    public void Big_meshes_handed_over_front_faces_only_look_as_they_do_drawn_whole()
+    public void Big_meshes_handed_over_only_the_triangles_facing_the_eye_in_view_look_as_they_do_drawn_whole()
     {
         (string frontsPath, int frontTriangles) = Shoot("fronts.png", stretch: 1f);
         // Stretched by a tenth of a percent, the models are no longer rigid and every triangle goes to the GPU.
@@ -24,7 +24,7 @@ public sealed class FrontFaceIndicesTests : IDisposable
         using var fronts = new Screenshot(frontsPath);
         using var whole = new Screenshot(wholePath);
 
-        Assert.InRange(frontTriangles, wholeTriangles / 3, wholeTriangles * 2 / 3);
+        Assert.InRange(frontTriangles, wholeTriangles / 5, wholeTriangles / 2);
         int covered = whole.Count(0, 0, whole.Width, whole.Height, c => c.R + c.G + c.B > 60);
         Assert.True(covered > 5000, $"Only {covered} pixels show the spheres");
         int differing = 0;
@@ -43,8 +43,8 @@ public sealed class FrontFaceIndicesTests : IDisposable
         Assert.True(differing < covered / 100, $"{differing} of {covered} pixels differ");
     }
 
-    /// <summary>One big sphere mesh drawn three times in a frame (turned, mirrored, in fog), so the copies each need their
-    /// own front faces; returns the screenshot and the triangles the last frame handed over.</summary>
+    /// <summary>One big sphere mesh drawn four times in a frame (turned, mirrored, in fog, mostly off screen), so the copies
+    /// each need their own triangles; returns the screenshot and the triangles the last frame handed over.</summary>
     private (string Path, int Triangles) Shoot(string name, float stretch)
     {
         string path = Path.Combine(_folder, name);
@@ -67,6 +67,8 @@ public sealed class FrontFaceIndicesTests : IDisposable
             Place(sphere, new Vector3(-1.2f, 1.5f, 7f), Rotations.Euler(20f, 35f, 10f), new Vector3(2f, 2f * stretch, 2f), new EngineColor(1f, 0.4f, 0.2f));
             Place(sphere, new Vector3(1.3f, -1f, 9f), Rotations.Euler(-15f, 60f, 0f), new Vector3(-2.5f, 2.5f * stretch, 2.5f), EngineColor.White);
             Place(sphere, new Vector3(0f, -3f, 16f), Rotations.Euler(0f, 10f, 45f), new Vector3(4f, 4f * stretch, 4f), new EngineColor(0.3f, 0.9f, 0.4f));
+            // Mostly off the left of the view: the parts of it outside are left out too.
+            Place(sphere, new Vector3(-9f, 2f, 12f), Rotations.Euler(10f, 0f, 0f), new Vector3(12f, 12f * stretch, 12f), new EngineColor(0.6f, 0.6f, 0.9f));
         });
         Assert.Equal(0, code);
         return (path, presenter!.Stats.Triangles);
