@@ -17,6 +17,23 @@ public sealed class Animator : Behaviour
     private AnimatorController? _controller;
     private AnimatorState? _state, _previous;
     private float _stateTime, _previousTime, _fade, _fadeDuration;
+    // Bumped whenever a parameter is set: with the state unchanged and no transition waiting on a clip's time, the
+    // transitions checked last frame still cannot fire, so a crowd of seated gunmen skips the check.
+    private int _valuesVersion;
+    private (int Values, AnimatorState? State, int Transitions) _checked = (-1, null, -1);
+    // The current clip's channels with their targets and, for a channel of one key, its pose worked out once.
+    private AnimationClip? _resolvedClip;
+    private Channel[] _channels = [];
+
+    private struct Channel
+    {
+        public string Path;
+        public AnimatedProperty Property;
+        public (float Time, Vector3 Value)[] Keys;
+        public Quaternion HeldRotation;
+        public Quaternion HeldAsStored;
+        public Transform? Target;
+    }
 
     public AnimatorController? Controller
     {
@@ -26,6 +43,8 @@ public sealed class Animator : Behaviour
             _controller = value;
             _values.Clear();
             _targets.Clear();
+            _valuesVersion++;
+            _resolvedClip = null;
             if (value != null)
             {
                 foreach ((string name, (AnimatorParameterType type, float value) p) in value.Parameters)
@@ -110,6 +129,7 @@ public sealed class Animator : Behaviour
             return;
         }
         _values[name] = value;
+        _valuesVersion++;
     }
 
     private void Enter(string name, float fadeSeconds, float normalizedTime)
@@ -139,10 +159,16 @@ public sealed class Animator : Behaviour
     {
         // Index loops: this runs every frame for every animator and must not allocate.
         IReadOnlyList<AnimatorTransition> transitions = _controller!.Transitions;
+        if (_checked == (_valuesVersion, _state, transitions.Count))
+        {
+            return;
+        }
+        bool timed = false;
         for (int t = 0; t < transitions.Count; t++)
         {
             AnimatorTransition transition = transitions[t];
             bool fromHere = transition.From == null ? transition.To != _state!.Name : transition.From == _state!.Name;
+            timed |= fromHere && transition.ExitTime != null;
             if (!fromHere || (transition.ExitTime is float exit && NormalizedTime < exit) || !AllHold(transition.Conditions))
             {
                 continue;
@@ -158,6 +184,7 @@ public sealed class Animator : Behaviour
             Enter(transition.To, transition.Duration, 0f);
             return;
         }
+        _checked = timed ? (-1, null, -1) : (_valuesVersion, _state, transitions.Count);
     }
 
     private bool AllHold(IReadOnlyList<AnimatorCondition> conditions)
@@ -191,6 +218,11 @@ public sealed class Animator : Behaviour
         AnimationClip? clip = _state!.Clip;
         AnimationClip? from = _previous?.Clip;
         float weight = _previous == null ? 1f : Mathx.Clamp01(_fade / MathF.Max(1e-4f, _fadeDuration));
+        if (clip != null && from == null)
+        {
+            ApplyAlone(clip);
+            return;
+        }
         if (clip != null)
         {
             foreach (((string path, AnimatedProperty property), (float Time, Vector3 Value)[] keys) in clip.Channels)
@@ -215,22 +247,73 @@ public sealed class Animator : Behaviour
         }
     }
 
+    /// <summary>Apply's common case, the clip playing on its own: the same values in the same order, without looking each
+    /// channel and its target up again, and a held rotation turned into a quaternion once.</summary>
+    private void ApplyAlone(AnimationClip clip)
+    {
+        if (!ReferenceEquals(_resolvedClip, clip) || _channels.Length != clip.Channels.Count)
+        {
+            _resolvedClip = clip;
+            _channels = new Channel[clip.Channels.Count];
+            int i = 0;
+            foreach (((string path, AnimatedProperty property), (float Time, Vector3 Value)[] keys) in clip.Channels)
+            {
+                Quaternion held = keys.Length == 1 && property == AnimatedProperty.LocalRotation ? Rotations.Euler(keys[0].Value) : default;
+                _channels[i++] = new Channel
+                {
+                    Path = path, Property = property, Keys = keys, HeldRotation = held, HeldAsStored = Quaternion.Normalize(held),
+                };
+            }
+        }
+        float time = clip.LocalTime(_stateTime);
+        for (int i = 0; i < _channels.Length; i++)
+        {
+            ref Channel channel = ref _channels[i];
+            if (channel.Target == null || channel.Target.IsDestroyed)
+            {
+                channel.Target = Target(channel.Path);
+                if (channel.Target == null)
+                {
+                    continue;
+                }
+            }
+            if (channel.Keys.Length == 1 && channel.Property == AnimatedProperty.LocalRotation)
+            {
+                if (channel.Target.LocalRotation != channel.HeldAsStored)
+                {
+                    channel.Target.LocalRotation = channel.HeldRotation;
+                }
+                continue;
+            }
+            Write(channel.Target, channel.Property, AnimationClip.Evaluate(channel.Keys, channel.Property, time));
+        }
+    }
+
     private static Vector3 Blend(AnimatedProperty property, Vector3 a, Vector3 b, float t) =>
         property == AnimatedProperty.LocalRotation
             ? Rotations.ToEuler(Quaternion.Slerp(Rotations.Euler(a), Rotations.Euler(b), t))
             : Vector3.Lerp(a, b, t);
 
-    private void Write(string path, AnimatedProperty property, Vector3 value)
+    private Transform? Target(string path)
     {
         if (!_targets.TryGetValue(path, out Transform? target) || target is { IsDestroyed: true })
         {
             target = AnimationClip.Resolve(Transform, path);
             _targets[path] = target;
         }
-        if (target == null)
+        return target;
+    }
+
+    private void Write(string path, AnimatedProperty property, Vector3 value)
+    {
+        if (Target(path) is Transform target)
         {
-            return;
+            Write(target, property, value);
         }
+    }
+
+    private static void Write(Transform target, AnimatedProperty property, Vector3 value)
+    {
         // Unchanged values are not written: a held pose must not look like a moved transform (physics rebuilds the
         // hit boxes of bones that move under their body).
         switch (property)
@@ -242,8 +325,9 @@ public sealed class Animator : Behaviour
                 }
                 break;
             case AnimatedProperty.LocalRotation:
+                // Compared as the transform keeps it (normalised), or a held rotation would be written every frame.
                 Quaternion rotation = Rotations.Euler(value);
-                if (target.LocalRotation != rotation)
+                if (target.LocalRotation != Quaternion.Normalize(rotation))
                 {
                     target.LocalRotation = rotation;
                 }

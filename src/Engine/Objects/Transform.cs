@@ -11,6 +11,13 @@ public sealed class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // LocalToWorldMatrix as last worked out, and what it was worked out from.
+    private Matrix4x4 _world;
+    private int _worldVersion = -1;
+    private Transform? _worldParent;
+    private int _worldParentStamp;
+    private int _worldStamp;
+
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
@@ -124,14 +131,29 @@ public sealed class Transform : Component
     private static Vector3 SafeScale(Vector3 scale) =>
         new(scale.X == 0f ? 1f : scale.X, scale.Y == 0f ? 1f : scale.Y, scale.Z == 0f ? 1f : scale.Z);
 
-    /// <summary>The local-to-world matrix in System.Numerics' row-vector form (v' = v · M).</summary>
+    /// <summary>
+    /// The local-to-world matrix in System.Numerics' row-vector form (v' = v · M). Kept until this transform or one above
+    /// it moves: a gunman's bones sit several deep under their car, and the renderer asks for every one each frame.
+    /// </summary>
     public Matrix4x4 LocalToWorldMatrix
     {
         get
         {
-            Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                              Matrix4x4.CreateTranslation(_localPosition);
-            return Parent == null ? local : local * Parent.LocalToWorldMatrix;
+            Transform? parent = Parent;
+            // The parent's own is brought up to date first; its stamp then says whether it changed since this one was made.
+            Matrix4x4 parentWorld = parent == null ? Matrix4x4.Identity : parent.LocalToWorldMatrix;
+            int parentStamp = parent?._worldStamp ?? 0;
+            if (_worldVersion != Version || !ReferenceEquals(_worldParent, parent) || _worldParentStamp != parentStamp)
+            {
+                Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                                  Matrix4x4.CreateTranslation(_localPosition);
+                _world = parent == null ? local : local * parentWorld;
+                _worldVersion = Version;
+                _worldParent = parent;
+                _worldParentStamp = parentStamp;
+                _worldStamp++;
+            }
+            return _world;
         }
     }
 

@@ -57,6 +57,39 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_held_pose_writes_its_bone_once_puts_it_back_when_moved_and_finds_a_rebuilt_bone()
+    {
+        using var host = new TestHost(frameTime: 0.05f);
+        GameObject body = host.CreateObject("Body");
+        GameObject arm = host.CreateObject("Arm");
+        arm.Transform.SetParent(body.Transform, worldPositionStays: false);
+        var held = new AnimationClip("Held", 1f, loop: true)
+            .SetCurve("Arm", AnimatedProperty.LocalRotation, (0f, new Vector3(-35f, 0f, 8f)))
+            .SetCurve("Arm", AnimatedProperty.LocalPosition, (0f, new Vector3(0.3f, 0.7f, 0f)));
+        Animator animator = body.AddComponent<Animator>();
+        animator.Controller = new AnimatorController().AddState("Held", held);
+        Quaternion pose = Rotations.Euler(-35f, 0f, 8f);
+
+        host.Step(2);
+        int version = arm.Transform.Version;
+        host.Step(5);
+        Assert.True(Rotations.Angle(arm.Transform.LocalRotation, pose) < 0.01f);
+        Assert.Equal(version, arm.Transform.Version); // a held pose does not look like a move
+
+        arm.Transform.LocalRotation = Quaternion.Identity;
+        host.Step();
+        Assert.True(Rotations.Angle(arm.Transform.LocalRotation, pose) < 0.01f);
+
+        GameObject.Destroy(arm);
+        host.Step();
+        GameObject rebuilt = host.CreateObject("Arm");
+        rebuilt.Transform.SetParent(body.Transform, worldPositionStays: false);
+        host.Step();
+        Assert.True(Rotations.Angle(rebuilt.Transform.LocalRotation, pose) < 0.01f);
+        Assert.Equal(new Vector3(0.3f, 0.7f, 0f), rebuilt.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void A_crossfade_blends_the_old_pose_into_the_new_one()
     {
         using var host = new TestHost(frameTime: 0.1f);

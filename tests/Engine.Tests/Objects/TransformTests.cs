@@ -32,6 +32,34 @@ public class TransformTests : IDisposable
     }
 
     [Fact]
+    public void The_world_matrix_follows_every_move_above_it_and_a_change_of_parent()
+    {
+        var root = new GameObject("root").Transform;
+        var middle = new GameObject("middle").Transform;
+        var leaf = new GameObject("leaf").Transform;
+        var other = new GameObject("other").Transform;
+        middle.SetParent(root, worldPositionStays: false);
+        leaf.SetParent(middle, worldPositionStays: false);
+        leaf.LocalPosition = new Vector3(0f, 0f, 1f);
+        other.Position = new Vector3(0f, 50f, 0f);
+        void Agrees() => Near(leaf.Position, Vector3.Transform(Vector3.Zero, leaf.LocalToWorldMatrix));
+
+        Agrees();
+        // Read once between moves, so a kept matrix would show a stale answer.
+        root.Position = new Vector3(5f, 0f, 0f);
+        Agrees();
+        middle.LocalRotation = Rotations.Euler(0f, 90f, 0f);
+        Agrees();
+        root.LocalScale = new Vector3(2f, 2f, 2f);
+        Agrees();
+        leaf.SetParent(other, worldPositionStays: false);
+        Agrees();
+        Near(new Vector3(0f, 50f, 1f), Vector3.Transform(Vector3.Zero, leaf.LocalToWorldMatrix));
+        other.Position = new Vector3(1f, 1f, 1f);
+        Agrees();
+    }
+
+    [Fact]
     public void Reparenting_keeps_the_world_pose_when_asked()
     {
         var parent = new GameObject("parent").Transform;

@@ -36,11 +36,12 @@ internal static class GunmanModel
     public static Dictionary<string, Transform> BuildBody(GameObject root, int kind)
     {
         Color shirt = Shirt(kind);
-        GameObject hips = Part(root, "Hips", HipsPosition, HipsMesh);
+        GameObject hips = Baked(root, "Hips", HipsPosition, HipsMesh, "GunmanHipsFar", FarHipsMesh);
         GameObject spine = Part(hips, "Spine", SpinePosition, b => TorsoMesh(b, shirt));
         GameObject[] parts =
         [
-            hips, Part(hips, "LegL", LegLPosition, LegMesh), Part(hips, "LegR", LegRPosition, LegMesh), spine,
+            hips, Baked(hips, "LegL", LegLPosition, LegMesh, "GunmanLegFar", FarLegMesh),
+            Baked(hips, "LegR", LegRPosition, LegMesh, "GunmanLegFar", FarLegMesh), spine,
             Part(spine, "Head", HeadPosition, HeadMesh), Part(spine, "ArmL", ArmLPosition, b => ArmMesh(b, shirt)),
             Part(spine, "ArmR", ArmRPosition, b => ArmMesh(b, shirt)),
         ];
@@ -58,16 +59,25 @@ internal static class GunmanModel
 
     public static void HipsMesh(MeshBuilder b)
     {
-        b.AddBox(new Vector3(0f, 0.02f, 0f), new Vector3(0.46f, 0.16f, 0.3f), Trousers);
+        FarHipsMesh(b);
         b.AddBox(new Vector3(0f, 0.11f, 0f), new Vector3(0.5f, 0.06f, 0.32f), Mask);
     }
+
+    // From afar the belt, mostly under the shirt, is left out.
+    private static void FarHipsMesh(MeshBuilder b) => b.AddBox(new Vector3(0f, 0.02f, 0f), new Vector3(0.46f, 0.16f, 0.3f), Trousers);
 
     // Seated: thigh forward, shin down.
     public static void LegMesh(MeshBuilder b)
     {
+        FarLegMesh(b);
+        b.AddBox(new Vector3(0f, -0.4f, 0.4f), new Vector3(0.18f, 0.08f, 0.26f), Mask);
+    }
+
+    // From afar the shoe, a few pixels down in the footwell, is left out.
+    private static void FarLegMesh(MeshBuilder b)
+    {
         b.AddBox(new Vector3(0f, 0f, 0.18f), new Vector3(0.2f, 0.18f, 0.42f), Trousers);
         b.AddBox(new Vector3(0f, -0.2f, 0.34f), new Vector3(0.17f, 0.4f, 0.17f), Trousers);
-        b.AddBox(new Vector3(0f, -0.4f, 0.4f), new Vector3(0.18f, 0.08f, 0.26f), Mask);
     }
 
     public static void TorsoMesh(MeshBuilder b, Color shirt) =>
@@ -88,27 +98,40 @@ internal static class GunmanModel
     }
 
     /// <summary>A compact gun along +Z from the grip at the origin; a launcher is a fat tube over the shoulder.</summary>
-    public static void GunMesh(GameObject holder, EnemyGunLook look) => Baked(holder, "Model", Vector3.Zero, b =>
+    public static void GunMesh(GameObject holder, EnemyGunLook look) =>
+        Baked(holder, "Model", Vector3.Zero, b => Gun(b, look, far: false), $"EnemyGunFar {look}", b => Gun(b, look, far: true));
+
+    // From afar the grips are left out, and the launcher's tube has six sides.
+    private static void Gun(MeshBuilder b, EnemyGunLook look, bool far)
     {
         switch (look)
         {
             case EnemyGunLook.Pistol:
                 b.AddBox(new Vector3(0f, 0.05f, 0.1f), new Vector3(0.06f, 0.08f, 0.28f), Dark);
-                b.AddBox(new Vector3(0f, -0.04f, 0f), new Vector3(0.05f, 0.14f, 0.07f), Dark);
+                if (!far)
+                {
+                    b.AddBox(new Vector3(0f, -0.04f, 0f), new Vector3(0.05f, 0.14f, 0.07f), Dark);
+                }
                 break;
             case EnemyGunLook.Launcher:
                 b.AddCylinder(Matrix4x4.CreateScale(0.16f, 1.1f, 0.16f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) *
-                              Matrix4x4.CreateTranslation(0f, 0.08f, 0.15f), Color.FromHex("#4F5D2F"), 8);
+                              Matrix4x4.CreateTranslation(0f, 0.08f, 0.15f), Color.FromHex("#4F5D2F"), far ? 6 : 8);
                 b.AddBox(new Vector3(0f, 0.08f, 0.72f), new Vector3(0.2f, 0.2f, 0.06f), Dark);
-                b.AddBox(new Vector3(0f, -0.06f, 0.05f), new Vector3(0.06f, 0.16f, 0.07f), Dark);
+                if (!far)
+                {
+                    b.AddBox(new Vector3(0f, -0.06f, 0.05f), new Vector3(0.06f, 0.16f, 0.07f), Dark);
+                }
                 break;
             default:
                 b.AddBox(new Vector3(0f, 0.04f, 0.2f), new Vector3(0.08f, 0.12f, 0.7f), Dark);
-                b.AddBox(new Vector3(0f, -0.1f, 0.22f), new Vector3(0.06f, 0.16f, 0.07f), Dark);
+                if (!far)
+                {
+                    b.AddBox(new Vector3(0f, -0.1f, 0.22f), new Vector3(0.06f, 0.16f, 0.07f), Dark);
+                }
                 b.AddBox(new Vector3(0f, 0.02f, -0.2f), new Vector3(0.07f, 0.12f, 0.22f), Dark);
                 break;
         }
-    });
+    }
 
     /// <summary>Box sizes of the ragdoll bodies, centred like the meshes.</summary>
     public static (Vector3 Center, Vector3 Size) BoneBox(string bone) => bone switch

@@ -7,30 +7,31 @@ using Roadgun.Game.Tests.Run;
 
 namespace Roadgun.Game.Tests.Enemies;
 
-public sealed class FarWheelTests
+public sealed class FarMeshTests
 {
     [Theory]
     [InlineData(EnemyCarType.Car)]
     [InlineData(EnemyCarType.Pickup)]
     [InlineData(EnemyCarType.ATV)]
     [InlineData(EnemyCarType.TerminatorTruck)]
-    public void Far_wheels_are_simpler_copies_of_the_near_ones_and_every_wheel_switches_at_the_same_distance(EnemyCarType kind)
+    public void Far_meshes_of_a_vehicle_and_its_crew_are_simpler_copies_that_all_switch_at_the_same_distance(EnemyCarType kind)
     {
         using var run = new RunFixture(2);
-        EnemyVehicle vehicle = EnemyVehicle.Create((int)kind, null)!;
-        MeshRenderer[] wheels = WithFarMeshes(vehicle.GameObject);
-        Assert.True(wheels.Length >= 4, $"{wheels.Length} renderers with a far mesh");
-        foreach (MeshRenderer wheel in wheels)
+        EnemyCar car = (EnemyCar)EnemyVehicle.Create((int)kind, null)!;
+        car.CreateEnemies(car.EnemyPointsCount);
+        MeshRenderer[] parts = WithFarMeshes(car.GameObject);
+        Assert.True(parts.Length >= 4 + 3 * car.Enemies.Count, $"{parts.Length} renderers with a far mesh for {car.Enemies.Count} gunmen");
+        foreach (MeshRenderer part in parts)
         {
-            Mesh near = wheel.Mesh!, far = wheel.FarMesh!;
-            Assert.True(far.Triangles.Length < near.Triangles.Length * 2 / 3, $"{far.Triangles.Length / 3} far triangles against {near.Triangles.Length / 3}");
+            Mesh near = part.Mesh!, far = part.FarMesh!;
+            Assert.True(far.Triangles.Length < near.Triangles.Length, $"{part.GameObject.Name}: {far.Triangles.Length / 3} far triangles against {near.Triangles.Length / 3}");
             Assert.Equal(near.SubMeshCount, far.SubMeshCount);
-            // The same size and place, so the switch does not show as a jump (an eight-sided tyre reaches a little further
-            // than a ten-sided one along one axis).
+            // Within the near one's room, so the switch shows no jump (an eight-sided tyre reaches a little further than a
+            // ten-sided one along one axis).
             float size = near.Bounds.Extents.Length();
-            Assert.True(Vector3.Distance(near.Bounds.Center, far.Bounds.Center) < 0.01f * size);
-            Assert.True(Vector3.Distance(near.Bounds.Extents, far.Bounds.Extents) < 0.05f * size);
-            Assert.Equal(ModelKit.FarSharePerMetre, wheel.FarBelowScreenShare / (2f * near.Bounds.Extents.Length()), 4);
+            Vector3 beyond = Vector3.Max(far.Bounds.Max - near.Bounds.Max, near.Bounds.Min - far.Bounds.Min);
+            Assert.True(beyond.X < 0.05f * size && beyond.Y < 0.05f * size && beyond.Z < 0.05f * size, part.GameObject.Name);
+            Assert.Equal(ModelKit.FarSharePerMetre, part.FarBelowScreenShare / (2f * size), 4);
         }
     }
 
