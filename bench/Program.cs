@@ -44,6 +44,11 @@ public static class Program
             Gameplay.LevelStartFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 12000);
             return;
         }
+        if (args.Length > 0 && args[0] == "shopopening")
+        {
+            Hitches.ShopOpening.Run();
+            return;
+        }
         if (args.Length > 0 && args[0] == "hitches")
         {
             int keep = Array.IndexOf(args, "--keep");

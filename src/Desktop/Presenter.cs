@@ -59,6 +59,7 @@ public sealed class Presenter : IDisposable
             _scene.Render(registry, width, height);
             sections?.Lap(FrameSection.World);
             _scene.PreloadMeshes(world);
+            _textures.PreloadTargets();
             sections?.Lap(FrameSection.Upload);
             Drawing.ScreenWidth = width;
             Drawing.ScreenHeight = height;

@@ -7,15 +7,27 @@ using Texture2D = Raylib_cs.Texture2D;
 
 namespace Roadgun.Desktop.Gpu;
 
-/// <summary>GPU copies of engine textures: code-drawn pixels uploaded per version, render targets made per size.</summary>
+/// <summary>
+/// GPU copies of engine textures: code-drawn pixels uploaded per version, render targets made per size. Targets of the
+/// sizes screens reserve are made ahead and kept when their render texture goes, for the next one of that size.
+/// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture2D, (int Version, Texture2D Texture)> _textures = [];
     private readonly Dictionary<EngineRenderTexture, RenderTexture2D> _targets = [];
     private readonly List<EngineRenderTexture> _released = [];
+    private readonly List<RenderTexture2D> _resized = [];
     // The frame each render target was last sampled in, frames counted by DropReleased.
     private readonly Dictionary<EngineRenderTexture, int> _sampledIn = [];
+    // Targets of reserved sizes made ahead or given back, cleared and waiting for the next render texture of their size.
+    private readonly Dictionary<(int Width, int Height), Stack<RenderTexture2D>> _spares = [];
+    private readonly List<(int Width, int Height, int Count)> _reserved = [];
+    private int _reservedVersion = -1;
+    private bool _reservesMade;
     private int _frame;
+
+    // Frame 0 is the start-up frame, which must come out fast.
+    private const int FirstPreloadFrame = 1;
 
     /// <summary>The texture to sample, and whether it is stored bottom-up (render targets are).</summary>
     public (Texture2D Texture, bool FlippedY) Get(EngineTexture texture)
@@ -65,11 +77,10 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         if (target.Id != 0)
         {
-            Raylib.UnloadRenderTexture(target);
+            // Put away after drawing: clearing it now would switch targets in the middle of a pass.
+            _resized.Add(target);
         }
-        Uploads++;
-        target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        target = TakeSpare(texture.Width, texture.Height) ?? Make(texture.Width, texture.Height);
         _targets[texture] = target;
         return target;
     }
@@ -89,24 +100,113 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Textures uploaded and render targets made since start, for the frame trace.</summary>
     public int Uploads { get; private set; }
 
-    /// <summary>Frees the targets of render textures their owners released and ends the frame; once a frame, after drawing.</summary>
+    /// <summary>Targets of a size made ahead or given back and waiting, for tests.</summary>
+    public int SparesOf(int width, int height) => _spares.TryGetValue((width, height), out Stack<RenderTexture2D>? spares) ? spares.Count : 0;
+
+    /// <summary>
+    /// Makes one target of a reserved size that is still short (<see cref="RenderTargetReservations"/>), so a screen that
+    /// opens with many previews finds them made; once a frame between the world and the interface. Making one costs the
+    /// software renderer about half a millisecond (its colour and depth memory).
+    /// </summary>
+    public void PreloadTargets()
+    {
+        if (_frame < FirstPreloadFrame)
+        {
+            return;
+        }
+        if (RenderTargetReservations.Version != _reservedVersion)
+        {
+            _reservedVersion = RenderTargetReservations.Version;
+            RenderTargetReservations.CopyTo(_reserved);
+            _reservesMade = false;
+        }
+        if (_reservesMade)
+        {
+            return;
+        }
+        foreach ((int width, int height, int count) in _reserved)
+        {
+            if (MadeOfSize(width, height) < count)
+            {
+                Spares(width, height).Push(Make(width, height));
+                return;
+            }
+        }
+        _reservesMade = true;
+    }
+
+    /// <summary>Gives back the targets of render textures their owners released and ends the frame; once a frame, after
+    /// drawing.</summary>
     public void DropReleased()
     {
         _released.Clear();
-        foreach ((EngineRenderTexture texture, RenderTexture2D target) in _targets)
+        foreach ((EngineRenderTexture texture, _) in _targets)
         {
             if (texture.IsReleased)
             {
-                Raylib.UnloadRenderTexture(target);
                 _released.Add(texture);
             }
         }
         foreach (EngineRenderTexture texture in _released)
         {
+            RenderTexture2D target = _targets[texture];
             _targets.Remove(texture);
             _sampledIn.Remove(texture);
+            PutAway(target);
         }
+        foreach (RenderTexture2D target in _resized)
+        {
+            PutAway(target);
+        }
+        _resized.Clear();
         _frame++;
+    }
+
+    private RenderTexture2D Make(int width, int height)
+    {
+        Uploads++;
+        RenderTexture2D target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
+    }
+
+    private RenderTexture2D? TakeSpare(int width, int height) =>
+        _spares.TryGetValue((width, height), out Stack<RenderTexture2D>? spares) && spares.Count > 0 ? spares.Pop() : null;
+
+    // A target no render texture uses any more: kept for the next one of its size, cleared as a new target would be, while
+    // that size is reserved and short; else freed.
+    private void PutAway(RenderTexture2D target)
+    {
+        int width = target.Texture.Width, height = target.Texture.Height;
+        if (MadeOfSize(width, height) >= RenderTargetReservations.CountOf(width, height))
+        {
+            Raylib.UnloadRenderTexture(target);
+            return;
+        }
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Raylib.EndTextureMode();
+        Spares(width, height).Push(target);
+    }
+
+    // Targets of a size in use or waiting (the one being put away is in neither).
+    private int MadeOfSize(int width, int height)
+    {
+        int made = _spares.TryGetValue((width, height), out Stack<RenderTexture2D>? spares) ? spares.Count : 0;
+        foreach (RenderTexture2D target in _targets.Values)
+        {
+            made += target.Texture.Width == width && target.Texture.Height == height ? 1 : 0;
+        }
+        return made;
+    }
+
+    private Stack<RenderTexture2D> Spares(int width, int height)
+    {
+        if (!_spares.TryGetValue((width, height), out Stack<RenderTexture2D>? spares))
+        {
+            _spares[(width, height)] = spares = new Stack<RenderTexture2D>();
+        }
+        return spares;
     }
 
     public void Dispose()
@@ -119,7 +219,13 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             Raylib.UnloadRenderTexture(target);
         }
+        foreach (RenderTexture2D target in _spares.Values.SelectMany(spares => spares).Concat(_resized))
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
         _textures.Clear();
+        _resized.Clear();
         _targets.Clear();
+        _spares.Clear();
     }
 }

@@ -22,6 +22,7 @@ public static class GameContent
     {
         ObjectLayer.Register();
         GunTemplates.RegisterModels();
+        Screens.GunPreviews.ReserveTargets(Settings.GameSettings.Instance.AvailableGunsSortedForCollection().Count);
         SceneRegistry.Register(Scenes.Main, MainScene.Build);
         SceneRegistry.Register(Scenes.Gameplay, GameplayScene.Build);
         SceneRegistry.Register(nameof(MainMenu), MainMenuScene.Build);

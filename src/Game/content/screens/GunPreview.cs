@@ -16,6 +16,9 @@ internal static class GunPreviews
 {
     private const int TextureWidth = 768;
     private const int TextureHeight = 512;
+
+    /// <summary>The pictures of a grid of guns, each a cell of the guns shop.</summary>
+    public const int CellTextureWidth = 384, CellTextureHeight = 240;
     private const float StageSpacing = 40f;
 
     private static readonly Vector3 StageOrigin = new(0f, -2400f, 0f);
@@ -25,6 +28,16 @@ internal static class GunPreviews
     private static readonly Action ResetStages = () => _stages = 0;
 
     static GunPreviews() => StaticState.RegisterReset(ResetStages);
+
+    /// <summary>
+    /// Has the presenter make the guns shop's pictures ahead, so the shop does not make them all on the frame it opens:
+    /// the large one, and one for each gun of its grid.
+    /// </summary>
+    public static void ReserveTargets(int guns)
+    {
+        RenderTargetReservations.Reserve(TextureWidth, TextureHeight, 1);
+        RenderTargetReservations.Reserve(CellTextureWidth, CellTextureHeight, guns);
+    }
 
     /// <summary>A gun picture of <paramref name="size"/> under <paramref name="parent"/>; returns the anchor models go under.</summary>
     public static Transform Create(Component parent, Vector2 size, Vector2 anchoredPosition) =>

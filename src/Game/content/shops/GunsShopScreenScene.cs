@@ -77,7 +77,8 @@ internal static class GunsShopScreenScene
         Vector2 size = CellSize - new Vector2(16f);
         RectTransform cell = UiObjects.CreateRect("Gun", parent, CellSize);
         Image back = UiObjects.CreateImage("Back", cell, size, UiPalette.Track, icons.Get(UiIcon.PanelFace));
-        Transform anchor = GunPreviews.Create(back, new Vector2(size.X - 10f, 150f), new Vector2(0f, 40f), 384, 240);
+        Transform anchor = GunPreviews.Create(back, new Vector2(size.X - 10f, 150f), new Vector2(0f, 40f),
+            GunPreviews.CellTextureWidth, GunPreviews.CellTextureHeight);
         Image question = UiObjects.CreateImage("Question", back, new Vector2(110f), Color.White, icons.Get(UiIcon.QuestionMark), new Vector2(0f, 45f));
         question.RaycastTarget = false;
         Label name = UiObjects.CreateLabel("Name", back, string.Empty, 34f, new Vector2(size.X - 12f, 44f), UiPalette.Paper,
