@@ -34,7 +34,14 @@ internal sealed class MeshPreloader
             {
                 foreach (Component component in gameObject.Components)
                 {
-                    if (component is not MeshFilter { Mesh: { } mesh } || cache.Touch(mesh))
+                    // A far vehicle's simpler mesh is drawn on its own, out of the batch, once a hit flash tints it.
+                    Mesh? mesh = component switch
+                    {
+                        MeshFilter { Mesh: { } near } => near,
+                        MeshRenderer { FarMesh: { } far } => far,
+                        _ => null,
+                    };
+                    if (mesh == null || cache.Touch(mesh))
                     {
                         continue;
                     }

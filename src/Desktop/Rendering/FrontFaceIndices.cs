@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using EngineMesh = Roadgun.Engine.Rendering.Mesh;
 using Mesh = Raylib_cs.Mesh;
 
 namespace Roadgun.Desktop.Rendering;
@@ -21,15 +22,17 @@ internal sealed unsafe class FrontFaceIndices : IDisposable
     // The mesh is cut into this many cells across each horizontal axis of its bounds for the view test.
     private const int Cells = 8;
 
-    // Keyed by the chunk's vertex array; the index buffer and index memory tell a chunk uploaded again under a reused id.
+    // Keyed by the chunk's vertex array; the mesh it came from, at its version, tells a chunk uploaded again under a reused id.
     private readonly Dictionary<uint, Entry> _entries = [];
     private readonly List<uint> _stale = [];
     private int _frame;
 
     private sealed class Entry
     {
+        public EngineMesh? Mesh;
+        public int Version;
+        public int Chunk;
         public uint Elements;
-        public nint Source;
         public ushort[] Indices = [];
         public Vector4[] Planes = [];
         public ushort[] Front = [];
@@ -58,17 +61,18 @@ internal sealed unsafe class FrontFaceIndices : IDisposable
     /// back faces, and its triangle count; false when the chunk is to be drawn as uploaded (small, or a model that
     /// stretches, whose angles are not the world's).
     /// </summary>
-    public bool TryPrepare(in Mesh chunk, Engine.Rendering.Bounds bounds, in Matrix4x4 model, Vector3 eye, in Frustum frustum,
+    /// <param name="source">The engine mesh the chunk was uploaded from, and which of its chunks it is (sub-mesh and place).</param>
+    public bool TryPrepare((EngineMesh Mesh, int Chunk) source, in Mesh chunk, in Matrix4x4 model, Vector3 eye, in Frustum frustum,
         out uint buffer, out int triangles)
     {
         buffer = 0;
         triangles = 0;
         if (chunk.Indices == null || chunk.TriangleCount < MinTriangles || !Matrix4x4.Invert(model, out Matrix4x4 inverse) ||
-            !SmallMeshBatch.BackLimit(bounds, model, inverse, eye, out Vector3 localEye, out float limit))
+            !SmallMeshBatch.BackLimit(source.Mesh.Bounds, model, inverse, eye, out Vector3 localEye, out float limit))
         {
             return false;
         }
-        Entry entry = EntryOf(chunk);
+        Entry entry = EntryOf(source, chunk);
         if (entry.Frame != _frame)
         {
             entry.Frame = _frame;
@@ -113,10 +117,10 @@ internal sealed unsafe class FrontFaceIndices : IDisposable
         return true;
     }
 
-    private Entry EntryOf(in Mesh chunk)
+    private Entry EntryOf((EngineMesh Mesh, int Chunk) source, in Mesh chunk)
     {
-        uint elements = chunk.VboId[Mesh.VboIdIndexIndices];
-        if (_entries.TryGetValue(chunk.VaoId, out Entry? entry) && entry.Elements == elements && entry.Source == (nint)chunk.Indices &&
+        if (_entries.TryGetValue(chunk.VaoId, out Entry? entry) && ReferenceEquals(entry.Mesh, source.Mesh) &&
+            entry.Version == source.Mesh.Version && entry.Chunk == source.Chunk && entry.Elements == chunk.VboId[Mesh.VboIdIndexIndices] &&
             entry.Indices.Length == chunk.TriangleCount * 3)
         {
             return entry;
@@ -126,6 +130,7 @@ internal sealed unsafe class FrontFaceIndices : IDisposable
             Unload(entry);
         }
         entry = Read(chunk);
+        (entry.Mesh, entry.Version, entry.Chunk) = (source.Mesh, source.Mesh.Version, source.Chunk);
         _entries[chunk.VaoId] = entry;
         return entry;
     }
@@ -169,7 +174,7 @@ internal sealed unsafe class FrontFaceIndices : IDisposable
         }
         return new Entry
         {
-            Elements = chunk.VboId[Mesh.VboIdIndexIndices], Source = (nint)chunk.Indices, Indices = indices, Planes = planes,
+            Elements = chunk.VboId[Mesh.VboIdIndexIndices], Indices = indices, Planes = planes,
             Front = new ushort[count], CellOf = cellOf, CellBounds = cellBounds, CellSeen = new bool[cellBounds.Length],
         };
     }

@@ -226,9 +226,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         uint texture = material.MainTexture is Engine.Rendering.Texture main ? Textures.Get(main).Texture.Id : Rlgl.GetTextureIdDefault();
         Color color = ToRaylib(material.Color);
         Matrix4x4 transposed = Matrix4x4.Transpose(model);
-        foreach (Mesh chunk in chunks)
+        for (int c = 0; c < chunks.Length; c++)
         {
-            if (view is (Vector3 eye, Frustum frustum) && _fronts.TryPrepare(chunk, mesh.Bounds, model, eye, frustum, out uint indices, out int triangles))
+            Mesh chunk = chunks[c];
+            if (view is (Vector3 eye, Frustum frustum) &&
+                _fronts.TryPrepare((mesh, (subMesh << 16) | c), chunk, model, eye, frustum, out uint indices, out int triangles))
             {
                 _draws.Draw(shader, chunk, transposed, color, texture, indices, triangles);
                 Stats.Triangles += triangles;

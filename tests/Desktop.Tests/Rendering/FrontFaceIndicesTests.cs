@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadgun.Engine;
 using Roadgun.Engine.Hosting;
 using Roadgun.Engine.Mathematics;
 using Roadgun.Engine.Objects;
@@ -43,18 +44,61 @@ public sealed class FrontFaceIndicesTests : IDisposable
         Assert.True(differing < covered / 100, $"{differing} of {covered} pixels differ");
     }
 
+    [DisplayFact]
+    public void A_big_mesh_changed_after_its_first_draws_is_drawn_as_it_is_now()
+    {
+        // Mirrored in place, every winding turns round: triangles kept from before would be the ones now facing away.
+        (string changedPath, _) = Shoot("changed.png", stretch: 1f, mirrorAfterFirstFrame: true);
+        (string mirroredPath, _) = Shoot("mirrored.png", stretch: 1f, mirrorFirst: true);
+        using var changed = new Screenshot(changedPath);
+        using var mirrored = new Screenshot(mirroredPath);
+
+        int differing = 0;
+        for (int y = 0; y < changed.Height; y++)
+        {
+            for (int x = 0; x < changed.Width; x++)
+            {
+                Raylib_cs.Color a = changed.At(x, y), b = mirrored.At(x, y);
+                differing += a.R != b.R || a.G != b.G || a.B != b.B ? 1 : 0;
+            }
+        }
+        Assert.Equal(0, differing);
+    }
+
+    private static void Mirror(Mesh mesh)
+    {
+        Vector3[] vertices = mesh.Vertices;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            vertices[i].X = -vertices[i].X;
+        }
+        mesh.MarkChanged();
+    }
+
     /// <summary>One big sphere mesh drawn four times in a frame (turned, mirrored, in fog, mostly off screen), so the copies
     /// each need their own triangles; returns the screenshot and the triangles the last frame handed over.</summary>
-    private (string Path, int Triangles) Shoot(string name, float stretch)
+    private (string Path, int Triangles) Shoot(string name, float stretch, bool mirrorFirst = false, bool mirrorAfterFirstFrame = false)
     {
         string path = Path.Combine(_folder, name);
         using var host = new TestHost(dataFolder: _folder);
         Presenter? presenter = null;
         Mesh sphere = Meshes.Sphere(48, 24);
         Assert.True(sphere.VertexCount > 2048, "The sphere would be batched, not drawn on its own");
+        if (mirrorFirst)
+        {
+            Mirror(sphere);
+        }
+        int frames = 0;
         int code = DesktopRunner.Run(host.Host, new DesktopOptions { Frames = 3, ScreenshotPath = path, Size = (270, 480) }, p =>
         {
             presenter = p;
+            host.World.Systems.Add(FramePhase.EndOfFrame, () =>
+            {
+                if (++frames == 2 && mirrorAfterFirstFrame)
+                {
+                    Mirror(sphere);
+                }
+            });
             var camera = new GameObject("Camera").AddComponent<Camera>();
             camera.ClearFlags = CameraClearFlags.SolidColor;
             camera.BackgroundColor = EngineColor.Black;
