@@ -134,19 +134,12 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Viewport point of a world point; z is the distance in front of the camera along its forward.</summary>
-    public Vector3 WorldToViewportPoint(Vector3 world)
-    {
-        Vector3 local = Vector3.Transform(world, ViewMatrix);
-        Vector4 clip = Vector4.Transform(new Vector4(local, 1f), ProjectionMatrix);
-        float w = Orthographic ? 1f : clip.W;
-        if (MathF.Abs(w) < 1e-8f)
-        {
-            w = 1e-8f;
-        }
-        return new Vector3(clip.X / w * 0.5f + 0.5f, clip.Y / w * 0.5f + 0.5f, local.Z);
-    }
+    public Vector3 WorldToViewportPoint(Vector3 world) => ScreenProjection.ToViewport(world, ViewMatrix, ProjectionMatrix, Orthographic);
 
     public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
+
+    /// <summary>The mapping as it stands now, for many points in one go.</summary>
+    public ScreenProjection Projection() => new(ViewMatrix, ProjectionMatrix, Orthographic, PixelRect);
 
     /// <summary>The world point at viewport (x, y) and distance z in front of the camera.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
@@ -164,11 +157,7 @@ public sealed class Camera : Behaviour
         return new Vector3((screen.X - pixels.X) / MathF.Max(1f, pixels.Width), (screen.Y - pixels.Y) / MathF.Max(1f, pixels.Height), screen.Z);
     }
 
-    public Vector3 ViewportToScreenPoint(Vector3 viewport)
-    {
-        Rect pixels = PixelRect;
-        return new Vector3(pixels.X + viewport.X * pixels.Width, pixels.Y + viewport.Y * pixels.Height, viewport.Z);
-    }
+    public Vector3 ViewportToScreenPoint(Vector3 viewport) => ScreenProjection.ToScreen(viewport, PixelRect);
 
     /// <summary>The ray from the near plane through a viewport point.</summary>
     public Ray ViewportPointToRay(Vector3 viewport)

@@ -138,6 +138,7 @@ public sealed class AimAssistant : Behaviour
         int bestPriority = int.MinValue;
         float bestDistance = float.MaxValue;
         bool found = false;
+        ScreenProjection projection = camera.Projection();
         foreach (EnemyHitbox hitbox in _targets)
         {
             Vector3 position = hitbox.Transform.Position;
@@ -145,7 +146,7 @@ public sealed class AimAssistant : Behaviour
             {
                 continue;
             }
-            Vector3 screen = camera.WorldToScreenPoint(position);
+            Vector3 screen = projection.WorldToScreenPoint(position);
             var point = new Vector2(screen.X, screen.Y);
             if (screen.Z <= 0f || (zone is { } area && !area.Contains(point)))
             {

@@ -26,6 +26,23 @@ public class CameraTests
         Assert.Equal(right, screen.X > Screen.Width / 2f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_projection_taken_once_puts_points_where_the_camera_itself_does(bool orthographic)
+    {
+        using var host = new TestHost();
+        Camera camera = MakeCamera(host);
+        camera.Orthographic = orthographic;
+        camera.Transform.Rotation = Rotations.Euler(12f, -20f, 3f);
+        ScreenProjection projection = camera.Projection();
+        foreach (Vector3 point in new[] { new Vector3(0f, 0f, 10f), new Vector3(-4f, 3f, 25f), new Vector3(2f, -1f, -3f) })
+        {
+            Assert.Equal(camera.WorldToScreenPoint(point), projection.WorldToScreenPoint(point));
+            Assert.Equal(camera.WorldToViewportPoint(point), projection.WorldToViewportPoint(point));
+        }
+    }
+
     [Fact]
     public void The_view_centre_is_the_screen_centre_and_up_is_up()
     {
