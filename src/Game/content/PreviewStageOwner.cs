@@ -1,14 +1,18 @@
 using Roadgun.Engine.Objects;
+using Roadgun.Engine.Rendering;
 
 namespace Roadgun.Game.Content;
 
 /// <summary>
-/// Sits on the picture of a model preview (a chest, a gun) and destroys the model's stage, far below the road, with it:
-/// the stage goes when the screen that shows it unloads.
+/// Sits on the picture of a model preview (a chest, a gun) and destroys the model's stage, far below the road, with it,
+/// and gives the picture's render target back: the stage goes when the screen that shows it unloads. Kept, every visit
+/// to the guns shop left its 27 targets on the GPU.
 /// </summary>
 internal sealed class PreviewStageOwner : Behaviour
 {
     public GameObject? Stage { get; set; }
+
+    public RenderTexture? Picture { get; set; }
 
     protected override void OnDestroy()
     {
@@ -16,5 +20,6 @@ internal sealed class PreviewStageOwner : Behaviour
         {
             GameObject.Destroy(Stage);
         }
+        Picture?.Release();
     }
 }

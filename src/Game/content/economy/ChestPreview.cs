@@ -53,7 +53,9 @@ internal static class ChestPreviews
         display.Texture = texture;
 
         // The stage goes with the screen: the display's object owns it.
-        display.GameObject.AddComponent<PreviewStageOwner>().Stage = stage;
+        PreviewStageOwner owner = display.GameObject.AddComponent<PreviewStageOwner>();
+        owner.Stage = stage;
+        owner.Picture = texture;
         return new ChestPreview(display, chest, burst, glow);
     }
 }

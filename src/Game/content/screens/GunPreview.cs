@@ -68,7 +68,9 @@ internal static class GunPreviews
         display.Texture = texture;
         fit.Display = display;
 
-        display.GameObject.AddComponent<PreviewStageOwner>().Stage = stage;
+        PreviewStageOwner owner = display.GameObject.AddComponent<PreviewStageOwner>();
+        owner.Stage = stage;
+        owner.Picture = texture;
         return anchor.Transform;
     }
 

@@ -106,7 +106,9 @@ internal static class CollectionWidgets
         camera.FarClipPlane = 30f;
         lens.Transform.LookAt(stage.Transform.Position + lookAtOffset);
         display.Texture = texture;
-        display.GameObject.AddComponent<PreviewStageOwner>().Stage = stage;
+        PreviewStageOwner owner = display.GameObject.AddComponent<PreviewStageOwner>();
+        owner.Stage = stage;
+        owner.Picture = texture;
         return (display, turntable);
     }
 
