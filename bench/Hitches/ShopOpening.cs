@@ -2,6 +2,7 @@ using System.Globalization;
 using Roadgun.Desktop;
 using Roadgun.Engine;
 using Roadgun.Engine.Hosting;
+using Roadgun.Engine.Objects;
 using Roadgun.Engine.Platform;
 using Roadgun.Engine.Timing;
 using Roadgun.Game.Content;
@@ -11,23 +12,24 @@ using Roadgun.Game.UI.Shops;
 namespace Roadgun.Bench.Hitches;
 
 /// <summary>
-/// The frame the guns shop opens on, the first time in the process: the shop builds a preview for every gun, each with
-/// its own render target. The game's code is compiled ahead first, as the game does behind its splash, so the frame
-/// shows what the opening itself costs. Prints the opening frame and the one after with their steps (from the frame
-/// trace). Run under a display: <c>xvfb-run -a dotnet run -c Release --project bench -- shopopening</c>.
+/// The frames the guns shop opens and closes on: the shop builds a preview for every gun, each with its own render
+/// target. Opens it the first time in the process, closes it, and opens it again. The game's code and its record
+/// serializer are compiled ahead first, as the game does behind its splash, so the frames show what the shop itself
+/// costs. Prints each of the three frames (and the one after) with their steps, from the frame trace. Run under a
+/// display: <c>xvfb-run -a dotnet run -c Release --project bench -- shopopening</c>.
 /// </summary>
 internal static class ShopOpening
 {
     // The menu has settled and the targets reserved for the shop are made by then.
     private const float OpenAfterSeconds = 4f;
-    private const int FramesAfter = 30;
+    private const int FramesBetween = 30;
 
     public static void Run()
     {
         string folder = Path.Combine(Path.GetTempPath(), "roadgun-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         string trace = Path.Combine(folder, "trace.csv");
-        int opened = -1;
+        var moments = new List<(string Name, int Frame)>();
         try
         {
             using var host = new TestHost(dataFolder: folder);
@@ -37,24 +39,38 @@ internal static class ShopOpening
             int frame = 0;
             host.World.Systems.Add(FramePhase.EndOfFrame, () =>
             {
-                if (opened < 0 && MainMenu.Instance != null && Time.RealtimeSinceStartup > OpenAfterSeconds)
+                int since = moments.Count == 0 ? 0 : frame - moments[^1].Frame;
+                if (moments.Count == 0 && MainMenu.Instance != null && Time.RealtimeSinceStartup > OpenAfterSeconds)
                 {
                     GunsShopScreen.Show();
-                    opened = frame;
+                    moments.Add(("opened", frame));
                 }
-                else if (opened >= 0 && frame > opened + FramesAfter)
+                else if (moments.Count == 1 && since > FramesBetween)
+                {
+                    _ = GameObject.FindFirstObjectByType<GunsShopScreen>()?.OnBackButtonPressed();
+                    moments.Add(("closed", frame));
+                }
+                else if (moments.Count == 2 && since > FramesBetween)
+                {
+                    GunsShopScreen.Show();
+                    moments.Add(("opened again", frame));
+                }
+                else if (moments.Count == 3 && since > FramesBetween)
                 {
                     Application.Quit();
                 }
                 frame++;
             });
             DesktopRunner.Run(host.Host, new DesktopOptions { Frames = 60 * 60, Size = (540, 960), FrameTracePath = trace }, _ => { });
-            // The trace counts the frame being drawn when the shop's scene loads: it loads at the start of the next one.
-            foreach (string line in SlowestFrames.Describe(trace, opened, opened + 1).Slowest)
+            // A screen's scene loads and unloads at the start of the frame after the one that asked.
+            foreach ((string name, int at) in moments)
             {
-                Console.WriteLine(line);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"guns shop {name} (frames {at}-{at + 1}):"));
+                foreach (string line in SlowestFrames.Describe(trace, at, at + 1).Slowest)
+                {
+                    Console.WriteLine("    " + line);
+                }
             }
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"guns shop opened on frame {opened + 1}"));
         }
         finally
         {
