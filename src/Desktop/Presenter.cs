@@ -56,6 +56,8 @@ public sealed class Presenter : IDisposable
         try
         {
             Raylib.ClearBackground(SceneRenderer.ToRaylib(registry.Environment.FogColor));
+            // The interface's pictures of this frame are known before the cameras that fill them draw.
+            Interface.Prepare(world, _textures);
             _scene.Render(registry, width, height);
             sections?.Lap(FrameSection.World);
             _scene.PreloadMeshes(world);

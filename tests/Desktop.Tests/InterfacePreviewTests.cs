@@ -19,6 +19,7 @@ public sealed class InterfacePreviewTests
         using var host = new TestHost();
         Light? sun = null;
         UI3DScene? preview = null;
+        RawImage? picture = null;
         var sunDuringPreview = new List<bool>();
         SceneRegistry.Register(SceneName, scene =>
         {
@@ -35,6 +36,9 @@ public sealed class InterfacePreviewTests
             preview.Camera = camera;
             camera.TargetTexture = preview.RenderTexture;
             camera.PreRender += () => sunDuringPreview.Add(sun.Enabled); // after the preview's own hook
+            // Shown in the interface, so its camera draws.
+            picture = UiObjects.Create<RawImage>("Picture", UiObjects.CreateCanvas("Canvas"), new Vector2(200f, 200f));
+            picture.Texture = preview.RenderTexture;
         });
 
         Presenter? presenter = null;
@@ -47,6 +51,7 @@ public sealed class InterfacePreviewTests
             {
                 targetsWhileShown = presenter!.Textures.TargetCount;
                 GameObject.Destroy(preview!.GameObject);
+                GameObject.Destroy(picture!.GameObject);
             }
             if (frame == 6)
             {
@@ -65,7 +70,7 @@ public sealed class InterfacePreviewTests
     }
 
     [DisplayFact]
-    public void A_preview_whose_picture_is_hidden_stops_drawing_and_draws_again_the_frame_after_it_is_shown()
+    public void A_preview_whose_picture_is_hidden_rests_and_draws_on_the_frame_it_is_shown()
     {
         using var host = new TestHost();
         RawImage? picture = null;
@@ -98,10 +103,7 @@ public sealed class InterfacePreviewTests
             editInput: Script);
 
         Assert.Equal(0, code);
-        // Its first frame fills the new target; hidden, it rests; shown on frame 6, it is drawn from the next frame on.
-        Assert.Equal(drawnOn[0], drawnOn.Min());
-        Assert.DoesNotContain(drawnOn, f => f > drawnOn[0] && f <= 6);
-        Assert.Contains(7, drawnOn);
-        Assert.Contains(9, drawnOn);
+        // Hidden from the start, it rests, its new target too; shown on frame 6, it is drawn from that frame on.
+        Assert.Equal([6, 7, 8, 9], drawnOn);
     }
 }

@@ -88,14 +88,18 @@ internal sealed unsafe class TextureCache : IDisposable
     public int TargetCount => _targets.Count;
 
     /// <summary>
-    /// Whether a camera drawing into <paramref name="texture"/> has to draw this frame: its target is new or resized, or
-    /// something sampled it last frame. A picture nobody shows (a gun preview scrolled out of its list or hidden under a
-    /// lock) keeps what it last held and is drawn again the frame after it is next shown: the guns shop keeps a preview
-    /// for every gun, and filling all their targets each frame cost the software renderer 14 ms a frame.
+    /// Whether a camera drawing into <paramref name="texture"/> has to draw this frame: the interface shows its picture
+    /// this frame (<see cref="MarkShown"/>), or something sampled it last frame (a picture on a world mesh is known only
+    /// once drawn), or its target changed size. A picture nobody shows (a gun preview scrolled out of its list or hidden
+    /// under a lock) keeps what it last held: the guns shop keeps a preview for every gun, and filling all their targets
+    /// each frame cost the software renderer 14 ms a frame, and 16 ms more on the frame the shop opened.
     /// </summary>
     public bool NeedsDrawing(EngineRenderTexture texture) =>
-        !_targets.TryGetValue(texture, out RenderTexture2D target) || target.Texture.Width != texture.Width ||
-        target.Texture.Height != texture.Height || (_sampledIn.TryGetValue(texture, out int frame) && frame >= _frame - 1);
+        (_sampledIn.TryGetValue(texture, out int frame) && frame >= _frame - 1) ||
+        (_targets.TryGetValue(texture, out RenderTexture2D target) && (target.Texture.Width != texture.Width || target.Texture.Height != texture.Height));
+
+    /// <summary>Notes that the interface samples <paramref name="texture"/> this frame; before the cameras draw.</summary>
+    public void MarkShown(EngineRenderTexture texture) => _sampledIn[texture] = _frame;
 
     /// <summary>Textures uploaded and render targets made since start, for the frame trace.</summary>
     public int Uploads { get; private set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Roadgun.Desktop.Gpu;
 using Roadgun.Desktop.Rendering;
 using Roadgun.Desktop.Text;
 using Roadgun.Engine;
@@ -29,6 +30,8 @@ public sealed class UiScreenDrawer : IScreenDrawer, IDisposable
     private UiAtlas? _atlas;
     private Texture2D? _icons;
     private GameWorld? _world;
+    // Whether _list already holds this frame's commands (Prepare ran before the 3D image).
+    private bool _prepared;
 
     internal UiScreenDrawer(FontSet fonts)
     {
@@ -62,14 +65,43 @@ public sealed class UiScreenDrawer : IScreenDrawer, IDisposable
         }
     }
 
-    public void Draw(IDrawing2D drawing)
+    /// <summary>
+    /// Builds this frame's draw list of <paramref name="world"/>'s interface ahead of the 3D image and tells
+    /// <paramref name="textures"/> which render targets it shows, so a camera whose picture is shown draws that same
+    /// frame and one whose picture is not shown (a locked cell, a scrolled-out preview) rests. The list is the one drawn.
+    /// </summary>
+    internal void Prepare(GameWorld world, TextureCache textures)
     {
-        LastBatchCount = LastCommandCount = 0;
-        if (_world?.FindService<UiSystem>() is not UiSystem ui || drawing is not Drawing2D target)
+        _prepared = false;
+        if (_world != world || world.FindService<UiSystem>() is not UiSystem ui)
         {
             return;
         }
         UiRenderer.Build(ui, _list);
+        _prepared = true;
+        IReadOnlyList<UiDrawCommand> commands = _list.Commands;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            if (commands[i].Texture is RenderTexture shown)
+            {
+                textures.MarkShown(shown);
+            }
+        }
+    }
+
+    public void Draw(IDrawing2D drawing)
+    {
+        LastBatchCount = LastCommandCount = 0;
+        bool prepared = _prepared;
+        _prepared = false;
+        if (_world?.FindService<UiSystem>() is not UiSystem ui || drawing is not Drawing2D target)
+        {
+            return;
+        }
+        if (!prepared)
+        {
+            UiRenderer.Build(ui, _list);
+        }
         LastCommandCount = _list.Count;
         if (_list.Count == 0)
         {
