@@ -21,7 +21,9 @@ public sealed class Animator : Behaviour
     // transitions checked last frame still cannot fire, so a crowd of seated gunmen skips the check.
     private int _valuesVersion;
     private (int Values, AnimatorState? State, int Transitions) _checked = (-1, null, -1);
-    // The current clip's channels with their targets and, for a channel of one key, its pose worked out once.
+    // The current clip's channels with their targets and, for a channel of one key, its pose worked out once; kept per
+    // clip, so a gunman going from aiming to firing to reloading and back allocates nothing after the first round.
+    private readonly Dictionary<AnimationClip, Channel[]> _resolved = [];
     private AnimationClip? _resolvedClip;
     private Channel[] _channels = [];
 
@@ -45,6 +47,7 @@ public sealed class Animator : Behaviour
             _targets.Clear();
             _valuesVersion++;
             _resolvedClip = null;
+            _resolved.Clear();
             if (value != null)
             {
                 foreach ((string name, (AnimatorParameterType type, float value) p) in value.Parameters)
@@ -254,15 +257,13 @@ public sealed class Animator : Behaviour
         if (!ReferenceEquals(_resolvedClip, clip) || _channels.Length != clip.Channels.Count)
         {
             _resolvedClip = clip;
-            _channels = new Channel[clip.Channels.Count];
-            int i = 0;
-            foreach (((string path, AnimatedProperty property), (float Time, Vector3 Value)[] keys) in clip.Channels)
+            if (_resolved.TryGetValue(clip, out Channel[]? known) && known.Length == clip.Channels.Count)
             {
-                Quaternion held = keys.Length == 1 && property == AnimatedProperty.LocalRotation ? Rotations.Euler(keys[0].Value) : default;
-                _channels[i++] = new Channel
-                {
-                    Path = path, Property = property, Keys = keys, HeldRotation = held, HeldAsStored = Quaternion.Normalize(held),
-                };
+                _channels = known;
+            }
+            else
+            {
+                _channels = _resolved[clip] = Resolve(clip);
             }
         }
         float time = clip.LocalTime(_stateTime);
@@ -287,6 +288,21 @@ public sealed class Animator : Behaviour
             }
             Write(channel.Target, channel.Property, AnimationClip.Evaluate(channel.Keys, channel.Property, time));
         }
+    }
+
+    private static Channel[] Resolve(AnimationClip clip)
+    {
+        var channels = new Channel[clip.Channels.Count];
+        int i = 0;
+        foreach (((string path, AnimatedProperty property), (float Time, Vector3 Value)[] keys) in clip.Channels)
+        {
+            Quaternion held = keys.Length == 1 && property == AnimatedProperty.LocalRotation ? Rotations.Euler(keys[0].Value) : default;
+            channels[i++] = new Channel
+            {
+                Path = path, Property = property, Keys = keys, HeldRotation = held, HeldAsStored = Quaternion.Normalize(held),
+            };
+        }
+        return channels;
     }
 
     private static Vector3 Blend(AnimatedProperty property, Vector3 a, Vector3 b, float t) =>
