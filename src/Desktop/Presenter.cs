@@ -57,7 +57,14 @@ public sealed class Presenter : IDisposable
         {
             Raylib.ClearBackground(SceneRenderer.ToRaylib(registry.Environment.FogColor));
             // The interface's pictures of this frame are known before the cameras that fill them draw.
-            Interface.Prepare(world, _textures);
+            try
+            {
+                Interface.Prepare(world, _textures);
+            }
+            catch (Exception exception) when (exception is not OutOfMemoryException)
+            {
+                Log.Exception(exception, $"Preparing {Interface}");
+            }
             _scene.Render(registry, width, height);
             sections?.Lap(FrameSection.World);
             _scene.PreloadMeshes(world);
